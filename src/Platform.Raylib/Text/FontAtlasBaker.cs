@@ -1,0 +1,198 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Cubeshot.Platform.Engine;
+using Raylib_cs;
+
+namespace Cubeshot.Platform.Raylib.Text;
+
+/// <summary>
+/// Rasterises the faces of one weight with Raylib and packs every glyph into a single texture, so
+/// a line mixing Thai, Latin and currency signs is drawn from one atlas in one batch.
+/// </summary>
+internal static unsafe class FontAtlasBaker
+{
+    /// <summary>Room around each glyph in the atlas; enough that the smaller mip levels of a
+    /// neighbour do not bleed into the glyph.</summary>
+    private const int AtlasPadding = 4;
+
+    private const int SkylinePacking = 1;
+
+    public static (Font Font, GlyphTable Table) Bake(string fontsFolder, bool bold, int bakeSize)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(bakeSize, 8);
+        var faces = FontFace.ShippedSet(bold);
+        var baked = new List<BakedFace>(faces.Length);
+        try
+        {
+            var claimed = new HashSet<int>();
+            foreach (var face in faces) baked.Add(BakedFace.Load(Path.Combine(fontsFolder, face.FileName), face, bakeSize, claimed));
+            return Assemble(baked, bakeSize);
+        }
+        finally
+        {
+            // The atlas has its own copy of every bitmap, so the glyph images go now.
+            foreach (var face in baked) face.Release();
+        }
+    }
+
+    private static (Font Font, GlyphTable Table) Assemble(List<BakedFace> faces, int bakeSize)
+    {
+        int total = 0, inked = 0, largestSize = 0;
+        foreach (var face in faces)
+        {
+            total += face.Count;
+            largestSize = Math.Max(largestSize, face.RaylibSize);
+            for (int i = 0; i < face.Count; i++) if (HasBitmap(face.Glyphs[i])) inked++;
+        }
+
+        // The font keeps a glyph list in Raylib's own memory so UnloadFont can free it; the
+        // bitmaps in it are cleared below, because they belong to the face data freed above.
+        var packed = (GlyphInfo*)Raylib.MemAlloc((uint)(Math.Max(inked, 1) * sizeof(GlyphInfo)));
+        var slotOfPacked = new int[inked];
+        var codepoints = new int[total];
+        var faceOfSlot = new BakedFace[total];
+        var sourceOfSlot = new int[total];
+        int slot = 0, packedCount = 0;
+        foreach (var face in faces)
+        {
+            for (int i = 0; i < face.Count; i++, slot++)
+            {
+                codepoints[slot] = face.Glyphs[i].Value;
+                faceOfSlot[slot] = face;
+                sourceOfSlot[slot] = i;
+                if (!HasBitmap(face.Glyphs[i])) continue;
+                packed[packedCount] = face.Glyphs[i];
+                slotOfPacked[packedCount++] = slot;
+            }
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(packed, &recs, inked, largestSize, AtlasPadding, SkylinePacking);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.GenTextureMipmaps(&texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        int atlasWidth = atlas.Width, atlasHeight = atlas.Height;
+        Raylib.UnloadImage(atlas);
+
+        var glyphs = new GlyphMetrics[total];
+        for (int s = 0; s < total; s++)
+        {
+            var face = faceOfSlot[s];
+            glyphs[s] = GlyphMetrics.Blank(face.AdvanceInEms(codepoints[s]));
+        }
+        for (int k = 0; k < inked; k++)
+        {
+            int s = slotOfPacked[k];
+            var face = faceOfSlot[s];
+            var rec = recs[k];
+            if (rec.X + rec.Width > atlasWidth || rec.Y + rec.Height > atlasHeight)
+            {
+                Log.Warning($"Font atlas: no room for U+{codepoints[s]:X4}, it will not be drawn.");
+            }
+            else
+            {
+                glyphs[s] = face.Metrics(sourceOfSlot[s], codepoints[s], rec, AtlasPadding);
+            }
+            packed[k].Image = default;
+        }
+
+        var primary = faces[0].File;
+        float ascent = (float)primary.Ascender / primary.UnitsPerEm;
+        float lineHeight = (float)(primary.Ascender - primary.Descender + primary.LineGap) / primary.UnitsPerEm;
+        var font = new Font
+        {
+            BaseSize = bakeSize,
+            GlyphCount = inked,
+            GlyphPadding = AtlasPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = packed,
+        };
+        Log.Info($"Font atlas: {inked} glyphs ({total} codepoints) in {atlasWidth}x{atlasHeight}.");
+        return (font, new GlyphTable(codepoints, glyphs, ascent, lineHeight));
+    }
+
+    /// <summary>Whether the glyph goes into the atlas: spaces get a blank bitmap from Raylib that
+    /// would only waste room, and glyphs without outlines get none.</summary>
+    private static bool HasBitmap(in GlyphInfo glyph) =>
+        glyph.Image.Data != null && glyph.Image.Width > 0 && glyph.Image.Height > 0 &&
+        CharUnicodeInfo.GetUnicodeCategory(glyph.Value) != UnicodeCategory.SpaceSeparator;
+
+    /// <summary>One face rasterised by Raylib at the bake size, with what is needed to turn Raylib's
+    /// whole-pixel glyph data back into exact, face-independent ems.</summary>
+    private sealed class BakedFace
+    {
+        private readonly FontFileMetrics file;
+        private readonly int ascentPixels;
+        private readonly float pixelsPerEm;
+
+        private BakedFace(FontFileMetrics file, GlyphInfo* glyphs, int count, int raylibSize)
+        {
+            this.file = file;
+            Glyphs = glyphs;
+            Count = count;
+            RaylibSize = raylibSize;
+            pixelsPerEm = file.PixelsPerEmAt(raylibSize);
+            // Raylib moves each bitmap down by the ascent, truncated to whole pixels; undone the same way.
+            float scale = (float)raylibSize / (file.Ascender - file.Descender);
+            ascentPixels = (int)(file.Ascender * scale);
+        }
+
+        public FontFileMetrics File => file;
+
+        public GlyphInfo* Glyphs { get; private set; }
+
+        public int Count { get; private set; }
+
+        public int RaylibSize { get; }
+
+        /// <summary>Rasterises the codepoints of <paramref name="face"/> that the file has and no
+        /// earlier face has claimed.</summary>
+        public static BakedFace Load(string path, FontFace face, int bakeSize, HashSet<int> claimed)
+        {
+            byte[] data = System.IO.File.ReadAllBytes(path);
+            var file = FontFileMetrics.Parse(data);
+            var wanted = new List<int>();
+            foreach (var range in face.Ranges)
+            {
+                for (int codepoint = range.First; codepoint <= range.Last; codepoint++)
+                {
+                    if (file.GlyphIndex(codepoint) != 0 && claimed.Add(codepoint)) wanted.Add(codepoint);
+                }
+            }
+
+            int raylibSize = file.RaylibSizeFor(bakeSize);
+            GlyphInfo* glyphs;
+            fixed (byte* bytes = data)
+            fixed (int* requested = CollectionsMarshal.AsSpan(wanted))
+            {
+                glyphs = Raylib.LoadFontData(bytes, data.Length, raylibSize, requested, wanted.Count, FontType.Default);
+            }
+            if (glyphs == null && wanted.Count > 0) throw new InvalidDataException($"Raylib could not read the font {path}.");
+            return new BakedFace(file, glyphs, wanted.Count, raylibSize);
+        }
+
+        public float AdvanceInEms(int codepoint) => (float)file.AdvanceWidth(file.GlyphIndex(codepoint)) / file.UnitsPerEm;
+
+        public GlyphMetrics Metrics(int index, int codepoint, Rectangle rec, int padding)
+        {
+            ref readonly var glyph = ref Glyphs[index];
+            var paddedSource = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
+            return new GlyphMetrics(
+                AdvanceInEms(codepoint),
+                glyph.OffsetX / pixelsPerEm,
+                (glyph.OffsetY - ascentPixels) / pixelsPerEm,
+                rec.Width / pixelsPerEm,
+                rec.Height / pixelsPerEm,
+                padding / pixelsPerEm,
+                paddedSource);
+        }
+
+        public void Release()
+        {
+            if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Count);
+            Glyphs = null;
+            Count = 0;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Cubeshot.Platform.Engine;
+
+/// <summary>A part of a <see cref="GameObject"/>. The engine drives built-in components through the
+/// internal lifecycle hooks; game code overrides the public callbacks of <see cref="Behaviour"/>.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? owner;
+
+    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
+    public Transform transform => gameObject.transform;
+    public string tag { get => gameObject.tag; set => gameObject.tag = value; }
+
+    internal bool awoken;
+    internal bool enableCalled;
+
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        name = go.name;
+    }
+
+    /// <summary>Whether this component takes part in enable and disable (Behaviours can be switched off).</summary>
+    internal virtual bool IsEnabledFlag => true;
+
+    internal virtual void RunAwake() { }
+    internal virtual void RunEnable() { }
+    internal virtual void RunDisable() { }
+    internal virtual void RunDestroy() { }
+
+    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public bool CompareTag(string value) => gameObject.CompareTag(value);
+
+    /// <summary>Calls a parameterless or one-argument method by name on every behaviour of the object.</summary>
+    public void SendMessage(string methodName, object? argument = null) => gameObject.SendMessage(methodName, argument);
+}

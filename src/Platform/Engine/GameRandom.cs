@@ -1,0 +1,18 @@
+namespace Cubeshot.Platform.Engine;
+
+/// <summary>The one source of random numbers, seedable so that runs repeat.</summary>
+public static class GameRandom
+{
+    private static Random source = new(Environment.TickCount);
+
+    public static void Seed(int seed) => source = new Random(seed);
+
+    /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
+    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : source.Next(min, maxExclusive);
+
+    /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public static float Range(float min, float max) => min + (float)source.NextDouble() * (max - min);
+
+    /// <summary>A float from 0 to 1.</summary>
+    public static float value => (float)source.NextDouble();
+}

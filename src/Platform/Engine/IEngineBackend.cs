@@ -1,0 +1,20 @@
+using Cubeshot.Platform.Audio;
+using Cubeshot.Platform.Rendering;
+
+namespace Cubeshot.Platform.Engine;
+
+/// <summary>The outside world of the engine: a window (or none), input, drawing, sound, clipboard.</summary>
+public interface IEngineBackend : IDisposable
+{
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+
+    /// <summary>Fills this frame's input and window events.</summary>
+    void PollInput(InputState state);
+
+    IRenderer Renderer { get; }
+    IAudioOutput Audio { get; }
+
+    string ClipboardText { get; set; }
+    void OpenUrl(string url);
+}

@@ -1,0 +1,137 @@
+namespace Cubeshot.Platform.Engine;
+
+/// <summary>
+/// Awake, enable, disable and destroy bookkeeping. Components added while a scene or template is
+/// being built wait until the build ends, so that designer values set after AddComponent are in
+/// place before Awake runs, as they would be for objects loaded from data.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly Runtime runtime;
+    private readonly List<Component> pendingAwake = new();
+    private int buildDepth;
+
+    /// <summary>Every behaviour that has woken, in wake order; compacted as objects die.</summary>
+    internal readonly List<Behaviour> Behaviours = new(256);
+    internal readonly List<Behaviour> PendingStart = new(64);
+    private int deadBehaviours;
+
+    public Lifecycle(Runtime runtime) => this.runtime = runtime;
+
+    public bool IsBuilding => buildDepth > 0;
+
+    public void BeginBuild() => buildDepth++;
+
+    public void EndBuild()
+    {
+        if (--buildDepth > 0) return;
+        // Awake may build more objects; those wake at once since the build has ended.
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var c in batch)
+            if (!c.IsDestroyed && !c.awoken && c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c is Behaviour b) b.callbacks = BehaviourCallbackScan.For(b.GetType());
+        if (buildDepth > 0) pendingAwake.Add(c);
+        else if (c.gameObject.activeInHierarchy) Wake(c);
+    }
+
+    private void Wake(Component c)
+    {
+        c.awoken = true;
+        if (c is Behaviour b) Behaviours.Add(b);
+        runtime.Guard(c, c.RunAwake);
+        if (!c.IsDestroyed && c.IsEnabledFlag && c.gameObject.activeInHierarchy) Enable(c);
+    }
+
+    private void Enable(Component c)
+    {
+        if (c.enableCalled) return;
+        c.enableCalled = true;
+        runtime.Guard(c, c.RunEnable);
+        if (c is Behaviour b && !b.started && !b.startQueued && (b.callbacks & BehaviourCallbacks.Start) != 0)
+        {
+            b.startQueued = true;
+            PendingStart.Add(b);
+        }
+        else if (c is Behaviour b2 && !b2.started && (b2.callbacks & BehaviourCallbacks.Start) == 0)
+        {
+            b2.started = true;
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        if (!c.enableCalled) return;
+        c.enableCalled = false;
+        runtime.Guard(c, c.RunDisable);
+    }
+
+    public void EnabledChanged(Behaviour b)
+    {
+        if (!b.awoken || !b.gameObject.activeInHierarchy) return;
+        if (b.enabled) Enable(b);
+        else Disable(b);
+    }
+
+    /// <summary>Runs wake, enable or disable over a hierarchy whose active state just changed.</summary>
+    public void HierarchyActiveChanged(GameObject go, bool nowActive)
+    {
+        Walk(go, nowActive);
+    }
+
+    private void Walk(GameObject go, bool nowActive)
+    {
+        if (go.IsDestroyed) return;
+        if (nowActive && !go.activeSelf) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (nowActive)
+            {
+                if (!c.awoken)
+                {
+                    // While building, the build's end wakes everything that is active by then.
+                    if (buildDepth == 0) Wake(c);
+                    else if (!pendingAwake.Contains(c)) pendingAwake.Add(c);
+                }
+                else if (c.IsEnabledFlag) Enable(c);
+            }
+            else
+            {
+                Disable(c);
+                if (c is Behaviour b) runtime.Coroutines.StopAll(b);
+            }
+        }
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i).gameObject, nowActive);
+    }
+
+    /// <summary>Takes a component out of the world: disable, destroy callbacks, and detach.</summary>
+    public void Kill(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Disable(c);
+        if (c is Behaviour b)
+        {
+            runtime.Coroutines.StopAll(b);
+            runtime.DelayedCalls.Cancel(b, null);
+        }
+        if (c.awoken) runtime.Guard(c, c.RunDestroy);
+        c.IsDestroyed = true;
+        if (c is Behaviour) deadBehaviours++;
+    }
+
+    /// <summary>Drops dead behaviours from the update list once enough have piled up.</summary>
+    public void Compact()
+    {
+        if (deadBehaviours < 32 && deadBehaviours * 4 < Behaviours.Count) return;
+        Behaviours.RemoveAll(static b => b.IsDestroyed);
+        deadBehaviours = 0;
+    }
+}

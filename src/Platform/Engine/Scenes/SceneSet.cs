@@ -1,0 +1,46 @@
+namespace Cubeshot.Platform.Engine;
+
+public enum LoadSceneMode { Single, Additive }
+
+/// <summary>The open scenes, the scene of survivors, and where new objects go.</summary>
+internal sealed class SceneSet
+{
+    private readonly List<Scene> loaded = new();
+    private Scene? building;
+
+    public SceneSet()
+    {
+        Persistent = new Scene("DontDestroyOnLoad", persistent: true);
+        Active = new Scene("Untitled");
+        loaded.Add(Active);
+    }
+
+    public Scene Persistent { get; }
+    public Scene Active { get; set; }
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    /// <summary>New objects belong to the scene under construction, else to the active scene.</summary>
+    public Scene SceneForNewObjects => building ?? Active;
+
+    internal Scene? Building { get => building; set => building = value; }
+
+    /// <summary>Every root in order: the open scenes first, then the survivors.</summary>
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var s in loaded)
+        {
+            var roots = s.GetRootGameObjects();
+            for (var i = 0; i < roots.Count; i++) yield return roots[i];
+        }
+        var keep = Persistent.GetRootGameObjects();
+        for (var i = 0; i < keep.Count; i++) yield return keep[i];
+    }
+
+    public void Add(Scene scene) => loaded.Add(scene);
+
+    public void Remove(Scene scene)
+    {
+        loaded.Remove(scene);
+        scene.isLoaded = false;
+    }
+}

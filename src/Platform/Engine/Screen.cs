@@ -1,0 +1,15 @@
+namespace Cubeshot.Platform.Engine;
+
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>The window's drawable size in pixels and display settings.</summary>
+public static class Screen
+{
+    public static int width => Runtime.HasCurrent ? Runtime.Current.Backend.ScreenWidth : 0;
+    public static int height => Runtime.HasCurrent ? Runtime.Current.Backend.ScreenHeight : 0;
+    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Cubeshot.Platform.Audio;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+
+namespace Cubeshot.Platform.Headless;
+
+/// <summary>
+/// No window, no GPU, no sound: the engine runs the same frames, driven by scripted input. Tests and
+/// automation use it to play the game the way a player would.
+/// </summary>
+public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngineBackend
+{
+    private readonly Queue<Action<InputState>> pendingInput = new();
+    private Vector2 pointer;
+    private bool pointerDown;
+    private readonly HashSet<KeyCode> keysDown = new();
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
+    public int ScreenWidth { get; set; } = width;
+    public int ScreenHeight { get; set; } = height;
+    public HeadlessRenderer HeadlessRenderer { get; } = new();
+    public IRenderer Renderer => HeadlessRenderer;
+    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+    public string ClipboardText { get; set; } = "";
+    public List<string> OpenedUrls { get; } = new();
+
+    public void OpenUrl(string url) => OpenedUrls.Add(url);
+
+    /// <summary>Moves the pointer (window pixels) for the next frame.</summary>
+    public void MovePointer(Vector2 position) => pointer = position;
+
+    public void SetPointerDown(bool down) => pointerDown = down;
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down) keysDown.Add(key);
+        else keysDown.Remove(key);
+    }
+
+    /// <summary>Queues something to happen in the next frame's input (typing, a scroll, a window event).</summary>
+    public void Next(Action<InputState> change) => pendingInput.Enqueue(change);
+
+    public void PollInput(InputState state)
+    {
+        state.PointerPosition = pointer;
+        state.SetPointer(pointerDown);
+        foreach (var key in AllKeys)
+            if (key != KeyCode.None) state.SetKey(key, keysDown.Contains(key));
+        while (pendingInput.TryDequeue(out var change)) change(state);
+    }
+
+    public void Dispose() { }
+}

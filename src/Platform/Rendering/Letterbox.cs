@@ -1,0 +1,27 @@
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Platform.Rendering;
+
+/// <summary>The part of the window the game fills: the largest rectangle of the game's aspect,
+/// centred, with bars at the sides (or top and bottom) for the rest.</summary>
+public static class Letterbox
+{
+    /// <summary>Width over height of the game's screen (portrait 720 × 1280).</summary>
+    public static float Aspect { get; set; } = 720f / 1280f;
+
+    public static Rect GameRect => For(Screen.width, Screen.height);
+
+    public static Rect For(int windowWidth, int windowHeight)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0) return new Rect(0, 0, 0, 0);
+        var w = (float)windowWidth;
+        var h = (float)windowHeight;
+        if (w / h > Aspect)
+        {
+            var gw = MathF.Round(h * Aspect);
+            return new Rect(MathF.Floor((w - gw) / 2f), 0, gw, h);
+        }
+        var gh = MathF.Round(w / Aspect);
+        return new Rect(0, MathF.Floor((h - gh) / 2f), w, gh);
+    }
+}
