@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
 
 namespace Cubeshot.Platform.Raylib.Text;
 
@@ -60,14 +61,14 @@ internal sealed class FontAtlas : IDisposable
                 baseline + ((placed.Y + glyph.Top - glyph.Padding) * size),
                 (glyph.Width + (2f * glyph.Padding)) * size,
                 (glyph.Height + (2f * glyph.Padding)) * size);
-            Raylib.DrawTexturePro(texture, glyph.PaddedSource, destination, Vector2.Zero, 0f, color);
+            RaylibApi.DrawTexturePro(texture, glyph.PaddedSource, destination, Vector2.Zero, 0f, color);
         }
     }
 
     public void Dispose()
     {
         if (font.Texture.Id == 0) return;
-        Raylib.UnloadFont(font);
+        RaylibApi.UnloadFont(font);
         font = default;
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Cubeshot.Platform.Engine;
 using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
 
 namespace Cubeshot.Platform.Raylib.Text;
 
@@ -16,6 +17,13 @@ internal static unsafe class FontAtlasBaker
     private const int AtlasPadding = 4;
 
     private const int SkylinePacking = 1;
+
+    /// <summary>rlgl's RL_TEXTURE_MIPMAP_BIAS_RATIO: the mip level bias in hundredths.</summary>
+    private const int MipmapBiasParameter = 0x4000;
+
+    /// <summary>Leans half a level towards the sharper mip: the plain choice looks washed out on
+    /// small text, no mipmaps at all make it shimmer when it scales.</summary>
+    private const int MipmapBiasHundredths = -50;
 
     public static (Font Font, GlyphTable Table) Bake(string fontsFolder, bool bold, int bakeSize)
     {
@@ -45,9 +53,12 @@ internal static unsafe class FontAtlasBaker
             for (int i = 0; i < face.Count; i++) if (HasBitmap(face.Glyphs[i])) inked++;
         }
 
+        // Raylib would read a default-sized glyph list if given none.
+        if (inked == 0) throw new InvalidDataException("The fonts have none of the glyphs the game needs.");
+
         // The font keeps a glyph list in Raylib's own memory so UnloadFont can free it; the
         // bitmaps in it are cleared below, because they belong to the face data freed above.
-        var packed = (GlyphInfo*)Raylib.MemAlloc((uint)(Math.Max(inked, 1) * sizeof(GlyphInfo)));
+        var packed = (GlyphInfo*)RaylibApi.MemAlloc((uint)(inked * sizeof(GlyphInfo)));
         var slotOfPacked = new int[inked];
         var codepoints = new int[total];
         var faceOfSlot = new BakedFace[total];
@@ -67,12 +78,13 @@ internal static unsafe class FontAtlasBaker
         }
 
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(packed, &recs, inked, largestSize, AtlasPadding, SkylinePacking);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.GenTextureMipmaps(&texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var atlas = RaylibApi.GenImageFontAtlas(packed, &recs, inked, largestSize, AtlasPadding, SkylinePacking);
+        var texture = RaylibApi.LoadTextureFromImage(atlas);
+        RaylibApi.GenTextureMipmaps(&texture);
+        RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, MipmapBiasHundredths);
         int atlasWidth = atlas.Width, atlasHeight = atlas.Height;
-        Raylib.UnloadImage(atlas);
+        RaylibApi.UnloadImage(atlas);
 
         var glyphs = new GlyphMetrics[total];
         for (int s = 0; s < total; s++)
@@ -89,11 +101,14 @@ internal static unsafe class FontAtlasBaker
             {
                 Log.Warning($"Font atlas: no room for U+{codepoints[s]:X4}, it will not be drawn.");
             }
-            else
+            else if (!IsSpace(codepoints[s]))
             {
                 glyphs[s] = face.Metrics(sourceOfSlot[s], codepoints[s], rec, AtlasPadding);
             }
             packed[k].Image = default;
+            // Raylib's own text calls take the offset from the line top: measure it from the
+            // first face's line top for every face, so they share the baseline there too.
+            packed[k].OffsetY += faces[0].AscentPixels - face.AscentPixels;
         }
 
         var primary = faces[0].File;
@@ -112,39 +127,44 @@ internal static unsafe class FontAtlasBaker
         return (font, new GlyphTable(codepoints, glyphs, ascent, lineHeight));
     }
 
-    /// <summary>Whether the glyph goes into the atlas: spaces get a blank bitmap from Raylib that
-    /// would only waste room, and glyphs without outlines get none.</summary>
+    /// <summary>Whether the glyph goes into the atlas. Glyphs without outlines have no bitmap. Raylib
+    /// gives the plain space a blank one, kept only because Raylib's own text calls look the space
+    /// up in the font; our drawing never draws it.</summary>
     private static bool HasBitmap(in GlyphInfo glyph) =>
         glyph.Image.Data != null && glyph.Image.Width > 0 && glyph.Image.Height > 0 &&
-        CharUnicodeInfo.GetUnicodeCategory(glyph.Value) != UnicodeCategory.SpaceSeparator;
+        (glyph.Value == ' ' || !IsSpace(glyph.Value));
+
+    private static bool IsSpace(int codepoint) =>
+        CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.SpaceSeparator;
 
     /// <summary>One face rasterised by Raylib at the bake size, with what is needed to turn Raylib's
     /// whole-pixel glyph data back into exact, face-independent ems.</summary>
     private sealed class BakedFace
     {
-        private readonly FontFileMetrics file;
-        private readonly int ascentPixels;
         private readonly float pixelsPerEm;
 
         private BakedFace(FontFileMetrics file, GlyphInfo* glyphs, int count, int raylibSize)
         {
-            this.file = file;
+            File = file;
             Glyphs = glyphs;
             Count = count;
             RaylibSize = raylibSize;
             pixelsPerEm = file.PixelsPerEmAt(raylibSize);
             // Raylib moves each bitmap down by the ascent, truncated to whole pixels; undone the same way.
             float scale = (float)raylibSize / (file.Ascender - file.Descender);
-            ascentPixels = (int)(file.Ascender * scale);
+            AscentPixels = (int)(file.Ascender * scale);
         }
 
-        public FontFileMetrics File => file;
+        public FontFileMetrics File { get; }
 
         public GlyphInfo* Glyphs { get; private set; }
 
         public int Count { get; private set; }
 
         public int RaylibSize { get; }
+
+        /// <summary>How far below the line top Raylib put the baseline of this face.</summary>
+        public int AscentPixels { get; }
 
         /// <summary>Rasterises the codepoints of <paramref name="face"/> that the file has and no
         /// earlier face has claimed.</summary>
@@ -166,13 +186,13 @@ internal static unsafe class FontAtlasBaker
             fixed (byte* bytes = data)
             fixed (int* requested = CollectionsMarshal.AsSpan(wanted))
             {
-                glyphs = Raylib.LoadFontData(bytes, data.Length, raylibSize, requested, wanted.Count, FontType.Default);
+                glyphs = RaylibApi.LoadFontData(bytes, data.Length, raylibSize, requested, wanted.Count, FontType.Default);
             }
             if (glyphs == null && wanted.Count > 0) throw new InvalidDataException($"Raylib could not read the font {path}.");
             return new BakedFace(file, glyphs, wanted.Count, raylibSize);
         }
 
-        public float AdvanceInEms(int codepoint) => (float)file.AdvanceWidth(file.GlyphIndex(codepoint)) / file.UnitsPerEm;
+        public float AdvanceInEms(int codepoint) => (float)File.AdvanceWidth(File.GlyphIndex(codepoint)) / File.UnitsPerEm;
 
         public GlyphMetrics Metrics(int index, int codepoint, Rectangle rec, int padding)
         {
@@ -181,7 +201,7 @@ internal static unsafe class FontAtlasBaker
             return new GlyphMetrics(
                 AdvanceInEms(codepoint),
                 glyph.OffsetX / pixelsPerEm,
-                (glyph.OffsetY - ascentPixels) / pixelsPerEm,
+                (glyph.OffsetY - AscentPixels) / pixelsPerEm,
                 rec.Width / pixelsPerEm,
                 rec.Height / pixelsPerEm,
                 padding / pixelsPerEm,
@@ -190,7 +210,7 @@ internal static unsafe class FontAtlasBaker
 
         public void Release()
         {
-            if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Count);
+            if (Glyphs != null) RaylibApi.UnloadFontData(Glyphs, Count);
             Glyphs = null;
             Count = 0;
         }
