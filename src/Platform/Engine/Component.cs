@@ -13,11 +13,9 @@ public abstract class Component : EngineObject
     internal bool awoken;
     internal bool enableCalled;
 
-    internal void Attach(GameObject go)
-    {
-        owner = go;
-        name = go.name;
-    }
+    internal void Attach(GameObject go) => owner = go;
+
+    private protected override EngineObject NameHolder => (EngineObject?)owner ?? this;
 
     /// <summary>Whether this component takes part in enable and disable (Behaviours can be switched off).</summary>
     internal virtual bool IsEnabledFlag => true;

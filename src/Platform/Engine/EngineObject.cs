@@ -6,7 +6,16 @@ namespace Cubeshot.Platform.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    public string name { get; set; } = "";
+    private string ownName = "";
+
+    /// <summary>The object's name. A component has no name of its own: it reads and renames its object.</summary>
+    public string name
+    {
+        get => NameHolder.ownName;
+        set => NameHolder.ownName = value;
+    }
+
+    private protected virtual EngineObject NameHolder => this;
 
     /// <summary>True once the object has been taken out of the world.</summary>
     public bool IsDestroyed { get; internal set; }

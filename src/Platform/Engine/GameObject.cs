@@ -143,17 +143,19 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>The first active object with this name, searched in hierarchy order over every scene.
-    /// A path with slashes ("Canvas/Panel") is matched from a root.</summary>
+    /// A path with slashes ("Canvas/Panel", or "/Canvas/Panel") is matched from a root.</summary>
     public static GameObject? Find(string nameOrPath)
     {
+        var path = nameOrPath.StartsWith('/') ? nameOrPath[1..] : nameOrPath;
+        var isPath = path.Length != nameOrPath.Length || path.Contains('/');
         foreach (var root in Runtime.Current.Scenes.AllRoots())
         {
             if (!root.active) continue;
-            if (nameOrPath.Contains('/'))
+            if (isPath)
             {
-                var slash = nameOrPath.IndexOf('/');
-                if (root.name != nameOrPath[..slash]) continue;
-                var found = root.transform.Find(nameOrPath[(slash + 1)..]);
+                var slash = path.IndexOf('/');
+                if (!path.AsSpan(0, slash < 0 ? path.Length : slash).SequenceEqual(root.name)) continue;
+                var found = slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..]);
                 if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
                 continue;
             }

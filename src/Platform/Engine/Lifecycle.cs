@@ -124,6 +124,8 @@ internal sealed class Lifecycle
         }
         if (c.awoken) runtime.Guard(c, c.RunDestroy);
         c.IsDestroyed = true;
+        // A Destroy still queued for it is void now that its object took it down.
+        c.IsDestroyPending = false;
         if (c is Behaviour) deadBehaviours++;
     }
 

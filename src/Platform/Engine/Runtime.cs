@@ -148,6 +148,9 @@ public sealed class Runtime
         Lifecycle.Compact();
     }
 
+    /// <summary>Every root object, open scenes first, then the survivors of scene loads.</summary>
+    public IEnumerable<GameObject> AllRootObjects() => Scenes.AllRoots();
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
@@ -243,7 +246,15 @@ public sealed class Runtime
         foreach (var (name, mode) in loads)
         {
             Log.Info($"scene {name} ({mode})");
-            SceneLoader.Build(this, name, mode);
+            // A faulty scene must not end the frame loop: what it built so far stays, awake.
+            try
+            {
+                SceneLoader.Build(this, name, mode);
+            }
+            catch (Exception e)
+            {
+                Report(e, $"building scene {name}");
+            }
         }
     }
 

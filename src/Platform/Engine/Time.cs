@@ -32,6 +32,7 @@ public static class Time
         deltaTime = 0;
         unscaledDeltaTime = 0;
         fixedDeltaTime = 0.02f;
+        maximumDeltaTime = 0.25f;
         frameCount = 0;
         scale = 1f;
         inFixedTimeStep = false;

@@ -122,7 +122,9 @@ public class Transform : Component
         position = worldPosition;
     }
 
-    public void Translate(Vector3 delta) => position += delta;
+    /// <summary>Moves along the transform's own axes ("forward" is where it faces); scale does not
+    /// stretch the step. For a world-space move, add to <see cref="position"/>.</summary>
+    public void Translate(Vector3 delta) => position += TransformDirection(delta);
 
     public void Rotate(Vector3 eulerDegrees) => localRotation = localRot * Rotation.Euler(eulerDegrees);
 

@@ -38,6 +38,12 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         {
             var c = running[i];
             if (c.IsDone) continue;
+            // A routine started from OnDestroy would otherwise outlive its owner.
+            if (c.Owner.IsDestroyed)
+            {
+                c.Stop();
+                continue;
+            }
             bool ready;
             try
             {
@@ -45,7 +51,7 @@ internal sealed class CoroutineScheduler(Runtime runtime)
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"coroutine wait of {c.Owner}");
+                runtime.Report(e, $"coroutine wait of {c.Owner}");
                 c.Stop();
                 continue;
             }
@@ -65,6 +71,18 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         {
             runtime.Report(e, $"coroutine of {c.Owner}");
             c.Stop();
+        }
+        if (c.IsDone) ResumeWaitersOn(c);
+    }
+
+    /// <summary>Routines that yielded a routine go on the moment it ends, in the same frame, just as
+    /// a nested enumerator would.</summary>
+    private void ResumeWaitersOn(Coroutine finished)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (!waiter.IsDone && waiter.Wait == Coroutine.WaitKind.Routine && waiter.WaitRoutine == finished) Resume(waiter);
         }
     }
 
