@@ -101,6 +101,7 @@ public sealed class Runtime
         input.BeginFrame();
         Backend.PollInput(input);
         input.EndFrame();
+        Backend.Audio.Update();
         DeliverWindowEvents();
         while (mainThreadQueue.TryDequeue(out var message)) Guard(null, message);
         Pointer.Process(input);

@@ -1,0 +1,263 @@
+using Cubeshot.Platform.Audio;
+using Cubeshot.Platform.Engine;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Cubeshot.Platform.Raylib.Audio;
+
+/// <summary>
+/// The sound card through Raylib. Short voices play on sounds loaded once per clip (with aliases so
+/// that one clip can overlap itself); loops and voices that start part-way in are streamed from the
+/// clip's samples. Without a sound card the device fails to open and every call does nothing, as
+/// with <see cref="SilentAudioOutput"/>.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput
+{
+    // A handle is a serial number above the slot index, so a stale handle never finds a new voice.
+    private const int SlotBits = 10;
+    private const int MaximumVoices = 1 << SlotBits;
+    private const int MaximumStreams = 16;
+    // Raylib ignores a pitch of 0 or less; this is the slowest it is asked for.
+    private const float SlowestPitch = 0.01f;
+
+    private readonly Dictionary<AudioClip, ClipSounds?> sounds = new();
+    private readonly List<Voice> voices = new(128);
+    private readonly List<StreamedVoice> streams = new();
+    private int serial;
+    private long started;
+
+    public RaylibAudioOutput()
+    {
+        RaylibApi.InitAudioDevice();
+        IsReady = RaylibApi.IsAudioDeviceReady();
+        if (!IsReady) Log.Warning("no sound device: the game plays in silence");
+    }
+
+    public bool IsReady { get; private set; }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, float startSeconds = 0f)
+    {
+        if (!IsReady || clip is null || clip.frameCount == 0) return IAudioOutput.NoVoice;
+        var slot = FreeSlot();
+        if (slot < 0) return IAudioOutput.NoVoice;
+        var startFrame = float.IsNaN(startSeconds) ? 0 : (int)Math.Clamp((double)startSeconds * clip.frequency, 0, clip.frameCount - 1);
+        var voice = voices[slot];
+        var handle = NextHandle(slot);
+        if (loop || startFrame > 0)
+        {
+            var stream = TakeStream(clip.frequency, clip.channels);
+            if (stream is null) return IAudioOutput.NoVoice;
+            stream.Start(clip, startFrame, loop, volume, DevicePitch(pitch));
+            voice.Stream = stream;
+        }
+        else
+        {
+            var clipSounds = SoundsOf(clip);
+            if (clipSounds is null) return IAudioOutput.NoVoice;
+            var instance = TakeInstance(clipSounds);
+            var sound = clipSounds[instance];
+            RaylibApi.SetSoundVolume(sound, volume);
+            RaylibApi.SetSoundPitch(sound, DevicePitch(pitch));
+            RaylibApi.PlaySound(sound);
+            clipSounds.VoiceOn(instance) = handle;
+            voice.Sounds = clipSounds;
+            voice.Instance = instance;
+        }
+        voice.Handle = handle;
+        voice.Started = ++started;
+        voice.Loop = loop;
+        voice.Paused = false;
+        return handle;
+    }
+
+    public void Stop(int voice)
+    {
+        if (Find(voice) is { } v) Release(v, silence: true);
+    }
+
+    public void Pause(int voice)
+    {
+        if (Find(voice) is not { } v) return;
+        v.Paused = true;
+        if (v.Stream is { } stream) stream.Pause();
+        else RaylibApi.PauseSound(v.Sounds![v.Instance]);
+    }
+
+    public void Resume(int voice)
+    {
+        if (Find(voice) is not { } v) return;
+        v.Paused = false;
+        if (v.Stream is { } stream) stream.Resume();
+        else RaylibApi.ResumeSound(v.Sounds![v.Instance]);
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (Find(voice) is not { } v) return;
+        if (v.Stream is { } stream) stream.SetVolume(volume);
+        else RaylibApi.SetSoundVolume(v.Sounds![v.Instance], volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (Find(voice) is not { } v) return;
+        if (v.Stream is { } stream) stream.SetPitch(DevicePitch(pitch));
+        else RaylibApi.SetSoundPitch(v.Sounds![v.Instance], DevicePitch(pitch));
+    }
+
+    /// <summary>A streamed voice wraps without a gap; a loaded sound told to loop is restarted by
+    /// <see cref="Update"/> when it ends.</summary>
+    public void SetLoop(int voice, bool loop)
+    {
+        if (Find(voice) is not { } v) return;
+        v.Loop = loop;
+        if (v.Stream is { } stream) stream.Loop = loop;
+    }
+
+    public bool IsVoicePlaying(int voice)
+    {
+        if (Find(voice) is not { } v || v.Paused) return false;
+        if (v.Stream is { } stream) return stream.IsPlaying;
+        if (RaylibApi.IsSoundPlaying(v.Sounds![v.Instance]) || v.Loop) return true;
+        Release(v, silence: false);
+        return false;
+    }
+
+    /// <summary>Feeds the streams and restarts looping sounds. Voices that just play a loaded sound
+    /// need nothing here, so the cost follows the number of loops.</summary>
+    public void Update()
+    {
+        if (!IsReady) return;
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            if (v.IsFree) continue;
+            if (v.Stream is { } stream)
+            {
+                if (!stream.Feed()) Release(v, silence: false);
+            }
+            else if (v.Loop && !v.Paused)
+            {
+                var sound = v.Sounds![v.Instance];
+                if (!RaylibApi.IsSoundPlaying(sound)) RaylibApi.PlaySound(sound);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsReady) return;
+        foreach (var v in voices)
+            if (!v.IsFree) Release(v, silence: true);
+        foreach (var clipSounds in sounds.Values) clipSounds?.Unload();
+        foreach (var stream in streams) stream.Unload();
+        sounds.Clear();
+        streams.Clear();
+        voices.Clear();
+        RaylibApi.CloseAudioDevice();
+        IsReady = false;
+    }
+
+    private static float DevicePitch(float pitch) => float.IsNaN(pitch) ? 1f : Math.Max(pitch, SlowestPitch);
+
+    private Voice? Find(int handle)
+    {
+        if (!IsReady || handle <= IAudioOutput.NoVoice) return null;
+        var slot = handle & (MaximumVoices - 1);
+        if (slot >= voices.Count) return null;
+        var v = voices[slot];
+        return v.Handle == handle ? v : null;
+    }
+
+    private int NextHandle(int slot)
+    {
+        serial = serial >= int.MaxValue >> SlotBits ? 1 : serial + 1;
+        return serial << SlotBits | slot;
+    }
+
+    private int FreeSlot()
+    {
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].IsFree) return i;
+        if (voices.Count == MaximumVoices) return -1;
+        voices.Add(new Voice());
+        return voices.Count - 1;
+    }
+
+    /// <summary>Ends a voice. A voice that ended by itself needs no stop, and its sound is not
+    /// touched, since another voice may already play on it.</summary>
+    private void Release(Voice v, bool silence)
+    {
+        if (v.Stream is { } stream)
+        {
+            if (stream.InUse) stream.Reset();
+        }
+        else if (v.Sounds is { } clipSounds)
+        {
+            ref var owner = ref clipSounds.VoiceOn(v.Instance);
+            if (owner == v.Handle)
+            {
+                if (silence) Silence(clipSounds[v.Instance]);
+                owner = IAudioOutput.NoVoice;
+            }
+        }
+        v.Clear();
+    }
+
+    /// <summary>Raylib ignores a stop while paused: the sound is muted and resumed first.</summary>
+    private static void Silence(Raylib_cs.Sound sound)
+    {
+        RaylibApi.SetSoundVolume(sound, 0f);
+        RaylibApi.ResumeSound(sound);
+        RaylibApi.StopSound(sound);
+    }
+
+    private ClipSounds? SoundsOf(AudioClip clip)
+    {
+        if (sounds.TryGetValue(clip, out var known)) return known;
+        var loaded = ClipSounds.Load(clip);
+        if (loaded is null) Log.Warning($"could not load {clip} as a sound; it plays in silence");
+        sounds[clip] = loaded;
+        return loaded;
+    }
+
+    /// <summary>An instance of the clip to play on: a free one, a new alias, or the oldest one.</summary>
+    private int TakeInstance(ClipSounds clipSounds)
+    {
+        for (var i = 0; i < clipSounds.Count; i++)
+        {
+            var owner = Find(clipSounds.VoiceOn(i));
+            if (owner is null) return i;
+            if (!owner.Paused && !owner.Loop && !RaylibApi.IsSoundPlaying(clipSounds[i]))
+            {
+                Release(owner, silence: false);
+                return i;
+            }
+        }
+        if (clipSounds.TryAddAlias(out var added)) return added;
+        var oldest = 0;
+        var oldestStart = long.MaxValue;
+        for (var i = 0; i < clipSounds.Count; i++)
+        {
+            var start = Find(clipSounds.VoiceOn(i))?.Started ?? long.MinValue;
+            if (start >= oldestStart) continue;
+            oldest = i;
+            oldestStart = start;
+        }
+        if (Find(clipSounds.VoiceOn(oldest)) is { } giving) Release(giving, silence: true);
+        return oldest;
+    }
+
+    private StreamedVoice? TakeStream(int sampleRate, int channels)
+    {
+        foreach (var stream in streams)
+            if (!stream.InUse && stream.SampleRate == sampleRate && stream.Channels == channels) return stream;
+        if (streams.Count == MaximumStreams)
+        {
+            Log.Warning($"{MaximumStreams} sounds already stream; another is dropped");
+            return null;
+        }
+        var loaded = StreamedVoice.Load(sampleRate, channels);
+        if (loaded is not null) streams.Add(loaded);
+        return loaded;
+    }
+}
