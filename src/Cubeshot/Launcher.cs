@@ -1,0 +1,52 @@
+using Cubeshot.Platform.Raylib;
+
+namespace Cubeshot;
+
+/// <summary>From the command line to an exit code: 0 for a run that ended well, 2 for a command
+/// line or a machine that cannot run the game.</summary>
+internal static class Launcher
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<bool>? hasDisplay = null)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"cubeshot: {e.Message}");
+            stderr.WriteLine();
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine($"cubeshot {GameHost.Version}");
+            stdout.WriteLine($"data folder: {dataFolder}");
+            return 0;
+        }
+
+        if (DataFolder.TryCreate(dataFolder) is { } problem)
+        {
+            stderr.WriteLine($"cubeshot: cannot use the data folder {dataFolder}: {problem}");
+            return 2;
+        }
+
+        if (!options.Headless && !(hasDisplay ?? RaylibBackend.HasDisplay)())
+        {
+            stderr.WriteLine("no display found: run under a desktop session or with --headless");
+            return 2;
+        }
+
+        return GameHost.Run(options, dataFolder);
+    }
+}

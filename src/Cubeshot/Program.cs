@@ -1,0 +1,1 @@
+return Cubeshot.Launcher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,14 @@
+using Cubeshot.Game.Framework;
+
+namespace Cubeshot.Game.App;
+
+/// <summary>The game's process-wide state lives in statics, as its design has it. A new run in the
+/// same process (a test, say) starts from a fresh install's state.</summary>
+internal static class GameStatics
+{
+    public static void ResetAll()
+    {
+        FrameworkInit.ResetStatics();
+        LoadScene.Reset();
+    }
+}

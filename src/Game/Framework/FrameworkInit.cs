@@ -1,0 +1,121 @@
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Host;
+using Cubeshot.Platform.Rendering;
+
+namespace Cubeshot.Game.Framework;
+
+/// <summary>
+/// The boot object: it survives every scene change, loads the player state when it is created,
+/// sets the display and timing options on its first frame and opens the start scene through the
+/// loading screen. It also holds the process-wide switches.
+/// </summary>
+public sealed class FrameworkInit : Behaviour
+{
+    public const string TemplatePath = "Prefabs/FrameWorkInit";
+    public const string ObjectName = "FrameWorkInit";
+
+    /// <summary>The host class the game calls (a build setting).</summary>
+    public static string JAVA_CLASS = "com.cubeshot.game.MainActivity";
+
+    private static bool isInstantiate;
+    private static FrameworkInit? instance;
+
+    /// <summary>Cash mode: the remote switch that turns the reward economy on. Off at every start.</summary>
+    public static bool isOpen;
+
+    /// <summary>Rewarded videos count as available and are granted at once without being shown.</summary>
+    public static bool isSkipAds;
+
+    public static event Action? UpdateAppsFlyerStatue;
+
+    public SceneName startScene = SceneName.Lobby;
+    public Material? mat_grey;
+    public bool isUseSdk = true;
+    public bool isDebug = true;
+    public bool isLoadingDelay = true;
+    public int timeScale = 1;
+
+    /// <summary>The live boot object; created from its template when there is none.</summary>
+    public static FrameworkInit Instance
+    {
+        get
+        {
+            if (instance is not null && !instance.IsDestroyed) return instance;
+            var template = Templates.Load(TemplatePath)
+                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
+            isInstantiate = true;
+            var go = Instantiate(template);
+            go.name = ObjectName;
+            DontDestroyOnLoad(go);
+            return instance ?? throw new InvalidOperationException("the boot template has no FrameworkInit");
+        }
+    }
+
+    /// <summary>Whether a boot object is alive, without creating one.</summary>
+    public static bool Exists => instance is not null && !instance.IsDestroyed;
+
+    public static DateTime GetNowTime() => Runtime.Current.Clock.Now;
+
+    /// <summary>Destroys every child of a container at once, from the last to the first.</summary>
+    public static void CleanChilds(Transform container)
+    {
+        for (var i = container.childCount - 1; i >= 0; i--) DestroyImmediate(container.GetChild(i).gameObject);
+    }
+
+    /// <summary>Raises the cash-mode change notification, when anybody listens.</summary>
+    public static void RaiseUpdateAppsFlyerStatue() => UpdateAppsFlyerStatue?.Invoke();
+
+    protected override void Awake()
+    {
+        instance = this;
+        Log.enabled = isDebug;
+        _ = new GameBean();
+        if (MyTools.IsPhonePlatform()) HostBridge.Current?.CallStatic(JAVA_CLASS, "GetDebugStatus");
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Start()
+    {
+        Application.targetFrameRate = 60;
+        Input.multiTouchEnabled = false;
+        Letterbox.BarColor = Color.black;
+        if (isDebug) Time.timeScale = timeScale;
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        if (!isInstantiate) LoadScene.loadSceneLoadingHUD(startScene.ToString(), "");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Host message: the debug switch as a boolean word.</summary>
+    public void OnDebug(string text)
+    {
+        if (ParseBool(text) is { } value) isDebug = value;
+    }
+
+    /// <summary>Host message: whether the SDK is in use, as a boolean word.</summary>
+    public void OnUseSdk(string text)
+    {
+        if (ParseBool(text) is { } value) isUseSdk = value;
+    }
+
+    internal static bool? ParseBool(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "true" => true,
+        "false" => false,
+        _ => null,
+    };
+
+    /// <summary>Forgets the process-wide state, as a new process would start.</summary>
+    internal static void ResetStatics()
+    {
+        isInstantiate = false;
+        instance = null;
+        isOpen = false;
+        isSkipAds = false;
+        UpdateAppsFlyerStatue = null;
+    }
+}

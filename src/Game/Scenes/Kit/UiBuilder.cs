@@ -1,0 +1,110 @@
+using System.Numerics;
+using Cubeshot.Platform.Animation;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Scenes.Kit;
+
+/// <summary>Builds the game's UI pieces in code, in one look: rounded panels, bold labels,
+/// candy buttons. Positions are canvas units (720 × 1280), y down.</summary>
+public static class UiBuilder
+{
+    public static RectTransform Rect(GameObject go) => (RectTransform)go.transform;
+
+    public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = UiObject.Create(name, parent);
+        var rt = Rect(go);
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return go;
+    }
+
+    /// <summary>An object that fills its parent.</summary>
+    public static GameObject Stretch(string name, Transform parent)
+    {
+        var go = UiObject.Create(name, parent);
+        var rt = Rect(go);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
+        return go;
+    }
+
+    public static Image Box(GameObject go, Color color, float radius = 0f, bool raycast = true)
+    {
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = radius;
+        image.raycastTarget = raycast;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string text, int size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold)
+    {
+        var go = Stretch(name, parent);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.fontStyle = style;
+        label.raycastTarget = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = Math.Max(10, size / 2);
+        label.resizeTextMaxSize = size;
+        return label;
+    }
+
+    public static Text Label(GameObject at, string text, int size, Color color,
+        TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold) =>
+        Label(at.transform, "Text", text, size, color, alignment, style);
+
+    /// <summary>A rounded button standing on a darker lip, with a label. The lip is drawn first so
+    /// that the face covers all but its lower edge.</summary>
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick = null)
+    {
+        var go = Node(name, parent, anchor, position, size);
+        var lip = Stretch("Lip", go.transform);
+        Rect(lip).offsetMin = new Vector2(0, 8);
+        Rect(lip).offsetMax = new Vector2(0, 8);
+        Box(lip, Darker(color), size.Y / 2f, raycast: false);
+        var face = Stretch("Face", go.transform);
+        var faceImage = Box(face, color, size.Y / 2f);
+        var button = go.AddComponent<Button>();
+        button.targetGraphic = faceImage;
+        Label(face, text, (int)(size.Y * 0.42f), Palette.Light);
+        if (onClick is not null) button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A pop-up window: a dimmed full-screen shade that takes every touch, a rounded card,
+    /// a title, and the clip animation with "UI Show" and "UI Close".</summary>
+    public static (GameObject Root, RectTransform Card, ClipAnimation Animation) Popup(Transform parent, string name, string title, Vector2 cardSize)
+    {
+        var root = Stretch(name, parent);
+        Box(root, Palette.Shade);
+        root.AddComponent<CanvasGroup>();
+        var card = Node("Card", root.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
+        var edge = Stretch("Edge", card.transform);
+        Rect(edge).offsetMin = new Vector2(-6, -6);
+        Rect(edge).offsetMax = new Vector2(6, 6);
+        Box(edge, Palette.PanelEdge, 42f);
+        Box(card, Palette.Panel, 36f);
+        var header = Node("Title", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(cardSize.X - 80, 72));
+        Label(header, title, 46, Palette.Ink);
+        var anim = root.AddComponent<ClipAnimation>();
+        anim.playAutomatically = false;
+        anim.AddClip(StandardClips.UIShow());
+        anim.AddClip(StandardClips.UIClose());
+        return (root, Rect(card), anim);
+    }
+
+    public static Color Darker(Color c, float by = 0.78f) => new(c.r * by, c.g * by, c.b * by, c.a);
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Cubeshot.Game.App;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Headless;
+using Cubeshot.Platform.Host;
+
+namespace Cubeshot.Game.Tests.Support;
+
+/// <summary>
+/// Boots the real game headless: a fake clock, a seeded random source, a temporary data folder,
+/// the desktop host. Frames step with a fixed delta. <see cref="Restart"/> starts the game again
+/// over the same data folder, as a second run of the same installation.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+    private readonly TempFolder folder = new();
+    private readonly bool ownsFolder;
+
+    public GameHarness(LaunchSettings? settings = null, string? country = "US", DateTime? now = null, int seed = 42)
+    {
+        Settings = settings ?? new LaunchSettings { Debug = false };
+        Country = country;
+        Clock = new ManualClock(now ?? new DateTime(2026, 5, 20, 9, 30, 0, DateTimeKind.Local));
+        Seed = seed;
+        ownsFolder = true;
+        Boot();
+    }
+
+    public LaunchSettings Settings { get; private set; }
+    public string? Country { get; set; }
+    public ManualClock Clock { get; }
+    public int Seed { get; }
+    public string DataFolder => folder.Path;
+    public HeadlessBackend Backend { get; private set; } = null!;
+    public Runtime Runtime { get; private set; } = null!;
+    public DesktopHost Host { get; private set; } = null!;
+    public List<string> Log { get; } = new();
+
+    private void Boot()
+    {
+        Backend = new HeadlessBackend(720, 1280);
+        Runtime = Runtime.Boot(new EngineOptions
+        {
+            Backend = Backend,
+            Clock = Clock,
+            Seed = Seed,
+            DataFolder = DataFolder,
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogSink = (level, line) => Log.Add($"{level}: {line}"),
+            RenderFrames = true,
+        });
+        Host = new DesktopHost(Settings.Debug, Settings.UseSdk, () => Country);
+        GameEntry.Start(Settings, Host);
+    }
+
+    /// <summary>Quits (as the window's close button does) and starts again over the same data.</summary>
+    public void Restart(LaunchSettings? settings = null)
+    {
+        Runtime.Shutdown();
+        if (settings is not null) Settings = settings;
+        Boot();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Runtime.RunFrame(FrameTime);
+    }
+
+    public void Advance(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds; fails after <paramref name="maxSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
+    {
+        var frames = (int)(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw new TimeoutException($"not reached within {maxSeconds} s: {what ?? "condition"}");
+    }
+
+    public string ActiveScene => SceneLoader.GetActiveScene().name;
+
+    public void PointerDown(Vector2 windowPoint)
+    {
+        Backend.MovePointer(windowPoint);
+        Backend.SetPointerDown(true);
+        Step();
+    }
+
+    public void PointerUp(Vector2 windowPoint)
+    {
+        Backend.MovePointer(windowPoint);
+        Backend.SetPointerDown(false);
+        Step();
+    }
+
+    public void Click(Vector2 windowPoint)
+    {
+        PointerDown(windowPoint);
+        PointerUp(windowPoint);
+    }
+
+    public void Dispose()
+    {
+        if (!Runtime.IsShutDown) Runtime.Shutdown();
+        HostBridge.Current = null;
+        if (ownsFolder) folder.Dispose();
+    }
+}
