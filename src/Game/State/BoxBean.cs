@@ -40,6 +40,6 @@ public sealed class BoxBean
         rz = FormatCoordinate(eulerDegrees.Z);
     }
 
-    public Vector3 Position => new(ParseCoordinate(x), ParseCoordinate(y), ParseCoordinate(z));
-    public Vector3 EulerAngles => new(ParseCoordinate(rx), ParseCoordinate(ry), ParseCoordinate(rz));
+    [JsonIgnore] public Vector3 Position => new(ParseCoordinate(x), ParseCoordinate(y), ParseCoordinate(z));
+    [JsonIgnore] public Vector3 EulerAngles => new(ParseCoordinate(rx), ParseCoordinate(ry), ParseCoordinate(rz));
 }
