@@ -9,6 +9,9 @@ public static class Letterbox
     /// <summary>Width over height of the game's screen (portrait 720 × 1280).</summary>
     public static float Aspect { get; set; } = 720f / 1280f;
 
+    /// <summary>The colour of the bars and of anything no camera covers.</summary>
+    public static Color BarColor { get; set; } = Color.black;
+
     public static Rect GameRect => For(Screen.width, Screen.height);
 
     public static Rect For(int windowWidth, int windowHeight)

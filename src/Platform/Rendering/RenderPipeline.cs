@@ -11,11 +11,9 @@ internal sealed class RenderPipeline
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<IOverlay> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
-    public Color BarColor { get; set; } = Color.black;
-
     public void Render(IRenderer renderer)
     {
-        renderer.BeginFrame(BarColor);
+        renderer.BeginFrame(Letterbox.BarColor);
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         // A stable order for equal depths: the order in which they were enabled.

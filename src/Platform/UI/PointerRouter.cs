@@ -1,10 +1,260 @@
+using System.Numerics;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Platform.UI;
 
-/// <summary>Turns the frame's pointer and keys into UI events.</summary>
+/// <summary>
+/// Turns the frame's pointer and keys into UI events. A press goes to the first handler at or above
+/// the top-most raycast target; the release goes back to that handler, and a click follows when the
+/// pointer is released over the same one. Moving past the drag threshold hands the press to the
+/// nearest drag handler instead. Enter and exit follow the hover, the wheel goes to the scroll
+/// handler under the pointer, and the selected object gets its per-frame update last.
+/// </summary>
 internal sealed class PointerRouter
 {
-    public void Process(InputState input) { }
-    public void Clear() { }
+    /// <summary>Presses closer together than this (unscaled seconds) on the same object count as one multi-click.</summary>
+    private const float MultiClickSeconds = 0.3f;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawOrder = new();
+    private readonly List<RaycastResult> hits = new(16);
+    private GameObject? lastPressed;
+    private bool hasPosition;
+
+    public PointerRouter() => EventSystem = new EventSystem(this);
+
+    public EventSystem EventSystem { get; }
+    public PointerEventData Data { get; } = new();
+
+    /// <summary>The canvases that are enabled, in the order they were enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void Process(InputState input)
+    {
+        var data = Data;
+        data.Reset();
+        var position = input.PointerPosition;
+        data.delta = hasPosition ? position - data.position : Vector2.Zero;
+        data.position = position;
+        data.scrollDelta = new Vector2(0f, input.ScrollDelta);
+        hasPosition = true;
+        EventSystem.DropDeadSelection();
+
+        if (!EventSystem.enabled)
+        {
+            Cancel();
+            return;
+        }
+
+        RefreshCanvases();
+        hits.Clear();
+        RaycastAll(position, hits);
+        var hit = hits.Count > 0 ? hits[0] : default;
+        data.pointerCurrentRaycast = hit;
+        var over = hit.gameObject;
+
+        // The pointer arrives, then presses: a press lands on an object that has been entered.
+        UpdateHover(over);
+        if (input.PointerPressed) Press(over, hit);
+        if (input.PointerHeld || input.PointerReleased) Drag();
+        if (input.PointerReleased) Release(over);
+        if (data.IsScrolling()) ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.scrollHandler);
+
+        if (EventSystem.currentSelectedGameObject is { } selected)
+            ExecuteEvents.Execute(selected, EventSystem.SelectionData, ExecuteEvents.updateSelectedHandler);
+    }
+
+    public void Clear()
+    {
+        canvases.Clear();
+        drawOrder.Clear();
+        hits.Clear();
+        lastPressed = null;
+        hasPosition = false;
+        var data = Data;
+        data.pointerPress = data.rawPointerPress = data.pointerDrag = data.pointerEnter = null;
+        data.dragging = false;
+        data.hovered.Clear();
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Appends the hits of every raycast canvas, the top-most first: canvases from the highest
+    /// sorting order down (of equal orders, the later enabled is drawn later, so it comes first).</summary>
+    internal void RaycastAll(Vector2 screenPoint, List<RaycastResult> into)
+    {
+        SortCanvases();
+        var first = into.Count;
+        for (var i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var canvas = drawOrder[i];
+            if (!canvas.isRootCanvas) continue;
+            var raycaster = canvas.GetComponent<GraphicRaycaster>();
+            raycaster?.Raycast(screenPoint, into);
+        }
+        for (var i = first; i < into.Count; i++) into[i] = into[i] with { index = i - first };
+    }
+
+    private void SortCanvases()
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(canvases);
+        // Stable, like the overlay order the renderer uses, so that hits match what is seen.
+        for (var i = 1; i < drawOrder.Count; i++)
+        {
+            var item = drawOrder[i];
+            var j = i - 1;
+            while (j >= 0 && drawOrder[j].sortingOrder > item.sortingOrder)
+            {
+                drawOrder[j + 1] = drawOrder[j];
+                j--;
+            }
+            drawOrder[j + 1] = item;
+        }
+    }
+
+    private void RefreshCanvases()
+    {
+        for (var i = 0; i < canvases.Count; i++) canvases[i].Refresh();
+    }
+
+    private void Press(GameObject? over, RaycastResult hit)
+    {
+        var data = Data;
+        data.eligibleForClick = true;
+        data.delta = Vector2.Zero;
+        data.dragging = false;
+        data.useDragThreshold = true;
+        data.pressPosition = data.position;
+        data.pointerPressRaycast = hit;
+
+        // Pressing elsewhere takes the selection away (a selectable pressed selects itself).
+        if (ExecuteEvents.GetEventHandler<ISelectHandler>(over) != EventSystem.currentSelectedGameObject)
+            EventSystem.SetSelectedGameObject(null, data);
+
+        var pressed = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler)
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+
+        var now = Time.unscaledTime;
+        data.clickCount = pressed is not null && pressed == lastPressed && now - data.clickTime < MultiClickSeconds ? data.clickCount + 1 : 1;
+        data.clickTime = now;
+        lastPressed = pressed;
+
+        data.pointerPress = pressed;
+        data.rawPointerPress = over;
+        data.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(over);
+        if (data.pointerDrag is not null) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.initializePotentialDrag);
+    }
+
+    private void Drag()
+    {
+        var data = Data;
+        if (data.pointerDrag is null) return;
+        if (data.pointerDrag.IsDestroyed)
+        {
+            data.pointerDrag = null;
+            data.dragging = false;
+            return;
+        }
+        if (!data.IsPointerMoving()) return;
+        if (!data.dragging && (!data.useDragThreshold || Vector2.Distance(data.position, data.pressPosition) >= DragThresholdPixels()))
+        {
+            ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
+            data.dragging = true;
+        }
+        if (!data.dragging || data.pointerDrag is null) return;
+        // The drag takes the press: what was pressed is released without a click.
+        if (data.pointerPress != data.pointerDrag)
+        {
+            ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUpHandler);
+            data.eligibleForClick = false;
+            data.pointerPress = null;
+            data.rawPointerPress = null;
+        }
+        ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.dragHandler);
+    }
+
+    private void Release(GameObject? over)
+    {
+        var data = Data;
+        var pressed = data.pointerPress;
+        ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerUpHandler);
+        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        if (pressed is not null && pressed == clickHandler && data.eligibleForClick)
+            ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerClickHandler);
+        else if (data.pointerDrag is not null && data.dragging)
+            ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.dropHandler);
+
+        data.eligibleForClick = false;
+        data.pointerPress = null;
+        data.rawPointerPress = null;
+        if (data.pointerDrag is not null && data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
+        data.dragging = false;
+        data.pointerDrag = null;
+    }
+
+    /// <summary>Ends a press and the hover without clicks, as if the pointer had left.</summary>
+    private void Cancel()
+    {
+        var data = Data;
+        if (data.pointerPress is not null) ExecuteEvents.Execute(data.pointerPress, data, ExecuteEvents.pointerUpHandler);
+        if (data.pointerDrag is not null && data.dragging) ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.endDragHandler);
+        data.eligibleForClick = false;
+        data.pointerPress = data.rawPointerPress = data.pointerDrag = null;
+        data.dragging = false;
+        UpdateHover(null);
+    }
+
+    /// <summary>Exits the objects the pointer left and enters the ones it came into, up to the
+    /// nearest parent the old and new hover share (which sees neither).</summary>
+    private void UpdateHover(GameObject? target)
+    {
+        var data = Data;
+        var hovered = data.hovered;
+        var old = data.pointerEnter;
+        if (old is not null && !old.activeInHierarchy) old = null;
+
+        if (target is null || old is null)
+        {
+            for (var i = 0; i < hovered.Count; i++) ExecuteEvents.Execute(hovered[i], data, ExecuteEvents.pointerExitHandler);
+            hovered.Clear();
+            if (target is null)
+            {
+                data.pointerEnter = null;
+                return;
+            }
+        }
+        if (old == target) return;
+
+        var common = CommonRoot(old, target);
+        for (var t = old?.transform; t is not null && t.gameObject != common; t = t.parent)
+        {
+            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerExitHandler);
+            hovered.Remove(t.gameObject);
+        }
+        data.pointerEnter = target;
+        for (var t = target.transform; t is not null && t.gameObject != common; t = t.parent)
+        {
+            ExecuteEvents.Execute(t.gameObject, data, ExecuteEvents.pointerEnterHandler);
+            hovered.Add(t.gameObject);
+        }
+    }
+
+    private static GameObject? CommonRoot(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return null;
+        for (var x = a.transform; x is not null; x = x.parent)
+            for (var y = b.transform; y is not null; y = y.parent)
+                if (x == y) return x.gameObject;
+        return null;
+    }
+
+    private float DragThresholdPixels() =>
+        EventSystem.pixelDragThreshold * Letterbox.GameRect.width / Canvas.DefaultReferenceResolution.X;
 }

@@ -1,0 +1,158 @@
+using Cubeshot.Platform.Audio;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Raylib.Rendering;
+using Cubeshot.Platform.Raylib.Desktop;
+using Cubeshot.Platform.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Cubeshot.Platform.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable Raylib window with its input, clipboard, browser hand-off and
+/// screenshots. F11 switches to borderless full screen on the window's monitor and back. Only one
+/// can be open in a process, and it belongs to the thread that opened it.
+/// </summary>
+public sealed class RaylibBackend : IEngineBackend
+{
+    /// <summary>Smaller than this, the game's layout has no room to mean anything.</summary>
+    private const int MinimumSize = 160;
+    private static bool windowOpen;
+    private readonly RaylibRenderer renderer;
+    private bool focused;
+    private bool minimised;
+    private long framesAtLastPoll = -1;
+    private bool disposed;
+
+    /// <param name="title">The window's title.</param>
+    /// <param name="width">Width of the window's drawing area in pixels.</param>
+    /// <param name="height">Height of the window's drawing area in pixels.</param>
+    /// <param name="fontsFolder">Where the shipped fonts are; by default Resources/Fonts next to the program.</param>
+    /// <param name="targetFps">Frames per second Raylib paces to; 0 leaves pacing to the caller.</param>
+    /// <param name="vsync">Waits for the display's refresh on every frame.</param>
+    public RaylibBackend(string title, int width, int height, string? fontsFolder = null, int targetFps = 60, bool vsync = false)
+    {
+        if (windowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
+        if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on");
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window");
+        windowOpen = true;
+        RaylibApi.SetWindowMinSize(MinimumSize, MinimumSize);
+        try
+        {
+            renderer = new RaylibRenderer(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts"));
+        }
+        catch
+        {
+            RaylibApi.CloseWindow();
+            windowOpen = false;
+            throw;
+        }
+        // Escape belongs to the game (it closes dialogs); only the window's close button quits.
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        if (targetFps > 0) RaylibApi.SetTargetFPS(targetFps);
+        focused = RaylibApi.IsWindowFocused();
+        minimised = RaylibApi.IsWindowMinimized();
+    }
+
+    /// <summary>Whether a window can be opened: on Linux and the BSDs an X11 or Wayland session must
+    /// be there, because opening a window without one ends the process from native code.</summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>The size of the drawing area, which the letterbox and the UI lay out in.</summary>
+    public int ScreenWidth => RaylibApi.GetRenderWidth();
+    public int ScreenHeight => RaylibApi.GetRenderHeight();
+
+    /// <summary>The window's size in screen coordinates, to remember for the next run.</summary>
+    public int WindowWidth => RaylibApi.GetScreenWidth();
+    public int WindowHeight => RaylibApi.GetScreenHeight();
+
+    /// <summary>Whether the window changed size since the previous frame's input.</summary>
+    public bool WasResized { get; private set; }
+
+    public bool IsFullscreen => RaylibApi.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public RaylibRenderer RaylibRenderer => renderer;
+    public IRenderer Renderer => renderer;
+
+    /// <summary>The sound output; silent until the host gives it a real one.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
+
+    public string ClipboardText
+    {
+        get => RaylibApi.GetClipboardText_() ?? "";
+        set => RaylibApi.SetClipboardText(value ?? "");
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            RaylibApi.OpenURL(uri.AbsoluteUri);
+        else
+            Log.Warning($"not opening {url}: only web addresses are handed to the browser");
+    }
+
+    /// <summary>Seconds the previous frame took, as Raylib measured it.</summary>
+    public float FrameTime() => RaylibApi.GetFrameTime();
+
+    /// <summary>Saves the next frame to a PNG as it is finished (the folder is made if needed).</summary>
+    public void RequestScreenshot(string pngPath) => renderer.RequestScreenshot(pngPath);
+
+    /// <summary>Saves what the window holds now: call it while a frame is being drawn, or right
+    /// after one on drivers that keep the back buffer. <see cref="RequestScreenshot"/> is the sure way.</summary>
+    public bool SaveScreenshot(string pngPath) => ScreenCapture.Save(pngPath);
+
+    public void ToggleFullscreen() => RaylibApi.ToggleBorderlessWindowed();
+
+    public void PollInput(InputState state)
+    {
+        // Raylib reads the system's events when a frame is presented; a run that skips drawing
+        // still has to fetch them, or the window stops answering.
+        if (renderer.FrameCount == framesAtLastPoll) RaylibApi.PollInputEvents();
+        framesAtLastPoll = renderer.FrameCount;
+        if (RaylibApi.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        WasResized = RaylibApi.IsWindowResized();
+
+        state.PointerPosition = RaylibApi.GetMousePosition();
+        state.SetPointer(RaylibApi.IsMouseButtonDown(MouseButton.Left));
+        state.ScrollDelta = RaylibApi.GetMouseWheelMove();
+        var bindings = KeyMap.Bindings;
+        for (var i = 0; i < bindings.Length; i++) state.SetKey(bindings[i].Key, KeyMap.IsDown(in bindings[i]));
+        for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
+            if (c >= 0x20 && c != 0x7F && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) state.Type(c);
+
+        var nowFocused = RaylibApi.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            // GLFW lets go of held keys and buttons when the focus leaves, so the releases arrive
+            // as ordinary input.
+            state.FocusChanged = nowFocused;
+        }
+        var nowMinimised = RaylibApi.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            state.PauseChanged = nowMinimised;
+        }
+        if (RaylibApi.WindowShouldClose()) state.CloseRequested = true;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Release();
+        RaylibApi.CloseWindow();
+        windowOpen = false;
+    }
+}
