@@ -38,6 +38,10 @@ internal static class CommandLine
           --debug              debug build: log output, tester panel
           --no-sdk             run without the (simulated) ads service
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
+          --ad-seconds S       length of a simulated rewarded video (default 5)
+          --ad-fill F          chance from 0 to 1 that a simulated ad is ready (default 1)
+          --no-loading-delay   skip the loading screen's pauses, for quick starts
+          --time-scale N       run game time N times faster (with --debug only)
 
         Automation:
           --headless           run without a window (nothing is drawn)
@@ -75,7 +79,11 @@ internal static class CommandLine
                 case "--debug": game = game with { Debug = true }; break;
                 case "--no-sdk": game = game with { UseSdk = false }; break;
                 case "--cash-mode": game = game with { CashMode = OnOff(flag, Value()) }; break;
+                case "--ad-seconds": game = game with { AdSeconds = Number(flag, Value(), 0.5f, 600f) }; break;
+                case "--ad-fill": game = game with { AdFill = Number(flag, Value(), 0f, 1f) }; break;
                 case "--lang": game = game with { Language = NonEmpty(flag, Value()) }; break;
+                case "--no-loading-delay": game = game with { LoadingDelay = false }; break;
+                case "--time-scale": game = game with { TimeScale = PositiveInt(flag, Value()) }; break;
                 default: throw new CommandLineException($"unknown option: {arg}");
             }
         }
@@ -100,6 +108,12 @@ internal static class CommandLine
 
     private static string NonEmpty(string flag, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{flag} needs a value");
+
+    private static float Number(string flag, string value, float min, float max) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) && x >= min && x <= max
+            ? x
+            : throw new CommandLineException(
+                string.Create(CultureInfo.InvariantCulture, $"{flag} needs a number from {min} to {max}, not \"{value}\""));
 
     private static bool OnOff(string flag, string value) => value.ToLowerInvariant() switch
     {

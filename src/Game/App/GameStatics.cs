@@ -10,5 +10,10 @@ internal static class GameStatics
     {
         FrameworkInit.ResetStatics();
         LoadScene.Reset();
+        State.GameBean.ResetStatics();
+        LoadingHUDControl.instance = null;
+        Ads.AdsPlatform.ResetStatics();
+        Ads.AppsFlyerControl.ResetStatics();
+        Presentation.Localisation.LanguageMananger.ResetStatics();
     }
 }

@@ -1,14 +1,20 @@
+using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Scenes;
 
-/// <summary>Every scene of the game, by name.</summary>
+/// <summary>Every scene and template of the game, by name.</summary>
 public static class SceneCatalog
 {
-    public const string FirstScene = DemoScene.Name;
+    public const string FirstScene = BootScene.Name;
 
-    public static void RegisterAll(App.LaunchSettings settings)
+    public static void RegisterAll(LaunchSettings settings)
     {
+        BootScene.RegisterTemplates(settings);
+        SceneLoader.Register(BootScene.Name, BootScene.Build);
+        SceneLoader.Register(LoadingScene.Name, LoadingScene.Build);
+        SceneLoader.Register(LobbyScene.Name, LobbyScene.Build);
+        SceneLoader.Register(GameScene.Name, GameScene.Build);
         SceneLoader.Register(DemoScene.Name, DemoScene.Build);
     }
 }

@@ -187,6 +187,17 @@ public sealed class GameBean
     private static string? CallJavaFunc(string className, string methodName, string args) =>
         HostBridge.Current?.CallInstance(className, methodName, args);
 
+    internal static void ResetStatics()
+    {
+        instance = null;
+        playerGold = playerPaypal = playerAmazon = playerGem = 0;
+        gameLanguage = Language.english;
+        loginDateTime = DateTime.MinValue;
+        PaypalTargetReached = null;
+        PaypalTarget = null;
+        AmazonChanged = null;
+    }
+
     /// <summary>The language chosen on the first run for a country code (case matters).</summary>
     public static Language LanguageOfCountry(string? country) => country switch
     {

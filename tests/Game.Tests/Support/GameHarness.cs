@@ -103,6 +103,14 @@ public sealed class GameHarness : IDisposable
         PointerUp(windowPoint);
     }
 
+    /// <summary>Clicks the middle of a UI object found by its path ("Canvas/Panel/Button").</summary>
+    public void ClickObject(string path)
+    {
+        var go = GameObject.Find(path) ?? throw new InvalidOperationException($"no active object {path}");
+        var rect = ((Cubeshot.Platform.UI.RectTransform)go.transform).GetScreenRect();
+        Click(rect.center);
+    }
+
     public void Dispose()
     {
         if (!Runtime.IsShutDown) Runtime.Shutdown();

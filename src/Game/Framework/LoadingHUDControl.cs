@@ -1,0 +1,82 @@
+using System.Collections;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Framework;
+
+/// <summary>
+/// The loading screen: fills its bar in small random steps with a few random pauses past 30%, then
+/// replaces every scene with the requested one ("Game" on the first run of an installation).
+/// </summary>
+public sealed class LoadingHUDControl : Behaviour
+{
+    public static LoadingHUDControl? instance;
+
+    /// <summary>Starts the lobby music when the loading screen appears; the music service sets it.</summary>
+    internal static Action? StartMusic;
+
+    public Text t_progress = null!;
+    public Slider s_progress = null!;
+    private int progress;
+    private int odds;
+
+    /// <summary>The shown percentage, 0 to 100.</summary>
+    public int Progress => progress;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        StartMusic?.Invoke();
+        Show();
+        StartCoroutine(Loading());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IEnumerator Loading()
+    {
+        odds = 20;
+        var delays = FrameworkInit.Instance.isLoadingDelay;
+        while (progress < 100)
+        {
+            progress += GameRandom.Range(1, 3);
+            if (delays)
+            {
+                var r = GameRandom.Range(0, 100);
+                if (progress >= 31 && r < odds)
+                {
+                    yield return new WaitForSeconds(GameRandom.Range(1.0f, 2.0f));
+                    odds -= 5;
+                }
+            }
+            else
+            {
+                progress += 5;
+            }
+            progress = Math.Min(progress, 100);
+            Show();
+            yield return new WaitForSeconds(0.05f);
+        }
+        yield return new WaitForSeconds(1f);
+        if (PlayerPrefs.GetInt("firstIn") == 0)
+        {
+            PlayerPrefs.SetInt("firstIn", 1);
+            PlayerPrefs.Save();
+            LoadScene.loadNewScene(nameof(SceneName.Game));
+        }
+        else
+        {
+            LoadScene.loadNewScene(LoadScene.sceneName);
+        }
+    }
+
+    private void Show()
+    {
+        s_progress.value = progress / 100f;
+        t_progress.text = progress + "%";
+    }
+}

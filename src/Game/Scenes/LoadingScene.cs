@@ -1,0 +1,38 @@
+using System.Numerics;
+using Cubeshot.Game.Framework;
+using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Scenes;
+
+/// <summary>The loading screen, opened over the boot scene: the title, three cubes, the bar.</summary>
+public static class LoadingScene
+{
+    public const string Name = nameof(SceneName.LoadingHUD);
+
+    public static void Build(Scene scene)
+    {
+        var canvas = UiObject.CreateCanvas("Loading Canvas", sortingOrder: 100);
+        var background = UiBuilder.Stretch("Background", canvas.transform);
+        UiBuilder.Box(background, Palette.Sky);
+        var glow = UiBuilder.Node("Glow", canvas.transform, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(620, 620));
+        UiBuilder.Box(glow, Palette.SkyLight.WithAlpha(0.55f), 310f, raycast: false);
+
+        CubeBadges.Row(canvas.transform, new Vector2(0.5f, 0.3f), 120f);
+
+        var title = UiBuilder.Node("Title", canvas.transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(660, 140));
+        UiBuilder.Label(title, "Cubeshot", 112, Palette.Gold);
+        var tagline = UiBuilder.Node("Tagline", canvas.transform, new Vector2(0.5f, 0.45f), new Vector2(0, 96), new Vector2(600, 50));
+        UiBuilder.Label(tagline, "2 + 2 = 4", 40, Palette.Light.WithAlpha(0.85f), style: FontStyle.Regular);
+
+        var slider = ProgressBar.Build(canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(520, 44));
+        var percent = UiBuilder.Node("Percent", canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(0, 70), new Vector2(300, 60));
+        var text = UiBuilder.Label(percent, "0%", 40, Palette.Light);
+
+        var control = canvas.gameObject.AddComponent<LoadingHUDControl>();
+        control.s_progress = slider;
+        control.t_progress = text;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Cubeshot.Game.Framework;
+using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+using Cubeshot.Platform.Tween;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Scenes;
+
+/// <summary>The start screen: the table with a few resting cubes behind the title, and the play
+/// button that opens the game. The bottom row holds the buttons later features add.</summary>
+public static class LobbyScene
+{
+    public const string Name = nameof(SceneName.Lobby);
+
+    public static void Build(Scene scene)
+    {
+        Stage.BuildCamera(new Vector3(0, 6.5f, -10.5f), new Vector3(0, 0, 2.5f));
+        Stage.BuildTable();
+        LobbyCubes.Place();
+
+        var canvas = UiObject.CreateCanvas("Lobby Canvas");
+        var top = UiBuilder.Node("Title Plate", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(640, 250));
+        UiBuilder.Box(top, Palette.Sky.WithAlpha(0.72f), 48f, raycast: false);
+        var title = UiBuilder.Node("Title", top.transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(600, 130));
+        UiBuilder.Label(title, "Cubeshot", 112, Palette.Gold);
+        var tagline = UiBuilder.Node("Tagline", top.transform, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 50));
+        UiBuilder.Label(tagline, "Shoot · Merge · 2048", 36, Palette.Light, style: FontStyle.Regular);
+
+        var play = UiBuilder.Button(canvas.transform, "Play Button", "Play", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(420, 130), Palette.Primary,
+            () => LoadScene.loadNewScene(nameof(SceneName.Game)));
+        play.gameObject.AddComponent<Pulse>();
+
+        var bar = UiBuilder.Node("Feature Bar", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(640, 110));
+        UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
+    }
+}
+
+/// <summary>A slow swell that draws the eye to the play button.</summary>
+public sealed class Pulse : Behaviour
+{
+    protected override void Start() =>
+        transform.DOScale(1.06f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+}
