@@ -72,7 +72,8 @@ internal sealed class PhysicsBody
         for (var i = 0; i < Colliders.Count; i++) Colliders[i].SyncedVersion = Colliders[i].transform.version;
     }
 
-    /// <summary>Places a collider's shape in this body's frame; refreshes the tree if it moved.</summary>
+    /// <summary>Places a collider's shape in this body's frame. A shape that moved or changed
+    /// size refreshes the tree; a solid one wakes its body, which may now overlap something.</summary>
     public void Place(Collider collider, DynamicTree tree)
     {
         var t = PoseTransform;
@@ -80,7 +81,11 @@ internal sealed class PhysicsBody
         {
             var shape = collider.Shape!;
             if (shape.IsInWorld) tree.Update(shape);
-            if (!shape.IsTrigger && !IsStatic) MassDirty = true;
+            if (!IsStatic && !shape.IsTrigger)
+            {
+                MassDirty = true;
+                Body.SetActivationState(true);
+            }
         }
         collider.SyncedVersion = collider.transform.version;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Cubeshot.Platform.Physics;
 
@@ -144,7 +145,7 @@ public sealed partial class Rigidbody
     }
 
     /// <summary>The solver damps by a factor per step; drag is per second.</summary>
-    private void ApplyDamping(RigidBody b, float dt)
+    private void ApplyDamping(JitterBody b, float dt)
     {
         if (dt == dampingDt && drag == dampingLinear && angularDrag == dampingAngular) return;
         dampingDt = dt;

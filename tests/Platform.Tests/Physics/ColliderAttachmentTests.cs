@@ -3,7 +3,7 @@ using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 /// <summary>Which body carries a collider follows the hierarchy as it changes.</summary>
 [Collection("Engine")]
@@ -109,7 +109,6 @@ public sealed class ColliderAttachmentTests
         Assert.InRange(body.position.Y, 0.95f, 1.05f);
 
         body.GetComponent<BoxCollider>()!.size = new Vector3(1f, 2f, 1f);
-        body.WakeUp();
         e.StepPhysics(60);
         Assert.InRange(body.position.Y, 1.95f, 2.05f);
     }

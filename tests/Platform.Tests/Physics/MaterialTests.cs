@@ -2,7 +2,7 @@ using System.Numerics;
 using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class MaterialTests

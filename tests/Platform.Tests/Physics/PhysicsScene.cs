@@ -3,7 +3,7 @@ using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 /// <summary>Builds small physics scenes in code and steps them one physics step per frame.</summary>
 internal static class PhysicsScene
@@ -58,7 +58,6 @@ internal static class PhysicsScene
 /// <summary>Records the physics callbacks its object receives.</summary>
 internal sealed class ContactRecorder : Behaviour
 {
-    public List<Collision> Entered { get; } = new();
     public List<GameObject> EnteredWith { get; } = new();
     public List<GameObject> ExitedWith { get; } = new();
     public List<Collider> Triggers { get; } = new();
@@ -68,7 +67,6 @@ internal sealed class ContactRecorder : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        Entered.Add(collision);
         EnteredWith.Add(collision.gameObject);
         FirstContact = collision.GetContact(0);
         OnEnter?.Invoke(collision);

@@ -3,7 +3,7 @@ using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
 using PhysicsQueries = Cubeshot.Platform.Physics.Physics;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class RaycastTests

@@ -3,7 +3,7 @@ using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class SweepAndSleepTests

@@ -2,8 +2,9 @@ using System.Numerics;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Tests.Support;
+using PhysicsQueries = Cubeshot.Platform.Physics.Physics;
 
-namespace Cubeshot.Platform.Tests;
+namespace Cubeshot.Platform.Tests.Physics;
 
 [Collection("Engine")]
 public sealed class TriggerTests
@@ -102,7 +103,7 @@ public sealed class TriggerTests
     public void Ignored_layers_neither_touch_nor_trigger()
     {
         using var e = new EngineFixture();
-        Cubeshot.Platform.Physics.Physics.IgnoreLayerCollision(8, 9);
+        PhysicsQueries.IgnoreLayerCollision(8, 9);
         var floor = PhysicsScene.Floor();
         floor.gameObject.layer = 9;
         var zone = PhysicsScene.StaticBox("Zone", new Vector3(0f, 2f, 0f), new Vector3(4f, 0.5f, 4f), trigger: true);
@@ -115,6 +116,6 @@ public sealed class TriggerTests
 
         Assert.Empty(zoneRecorder.Triggers);
         Assert.True(body.position.Y < -5f);
-        Assert.True(Cubeshot.Platform.Physics.Physics.GetIgnoreLayerCollision(9, 8));
+        Assert.True(PhysicsQueries.GetIgnoreLayerCollision(9, 8));
     }
 }
