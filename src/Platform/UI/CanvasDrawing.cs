@@ -31,11 +31,24 @@ internal static class CanvasDrawing
         // Nothing below a fully transparent group can show.
         if (alpha <= 0f) return;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic graphic && UiComponents.IsLive(graphic))
-                graphic.Render(renderer, alpha);
+            if (components[i] is Graphic graphic && UiComponents.IsLive(graphic) && node is RectTransform)
+                Render(graphic, renderer, alpha);
         if (node.childCount == 0) return;
         if (mask is not null) renderer.PushClip(mask.ScreenClipRect);
         for (var i = 0; i < node.childCount; i++) DrawNode(node.GetChild(i), renderer, alpha);
         if (mask is not null) renderer.PopClip();
+    }
+
+    /// <summary>A graphic that fails is logged and the rest of the canvas still draws.</summary>
+    private static void Render(Graphic graphic, IRenderer renderer, float alpha)
+    {
+        try
+        {
+            graphic.Render(renderer, alpha);
+        }
+        catch (Exception e) when (Runtime.HasCurrent)
+        {
+            Runtime.Current.Report(e, $"drawing {graphic}");
+        }
     }
 }

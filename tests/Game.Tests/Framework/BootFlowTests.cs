@@ -106,14 +106,17 @@ public sealed class BootFlowTests
         Assert.Equal(expected, MyTools.IsPhonePlatform());
     }
 
-    [Fact]
-    public void The_desktop_host_answers_the_debug_status_from_the_command_line()
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_host_is_asked_for_the_debug_status_only_when_the_sdk_is_in_use(bool useSdk, bool asked)
     {
-        using var game = new GameHarness(Quick with { UseSdk = false });
+        using var game = new GameHarness(Quick with { UseSdk = useSdk, Debug = true });
         game.Step(3);
-        Assert.Contains("GetDebugStatus", game.Host.Calls);
-        Assert.False(FrameworkInit.Instance.isUseSdk);
-        Assert.False(MyTools.IsPhonePlatform());
+        Assert.Equal(asked, game.Host.Calls.Contains("GetDebugStatus"));
+        Assert.Equal(useSdk, FrameworkInit.Instance.isUseSdk);
+        Assert.True(FrameworkInit.Instance.isDebug);
+        Assert.Equal(useSdk, MyTools.IsPhonePlatform());
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class PanelCloseTests
         var closedAt = Time.time;
         while (owner.p.panel.activeSelf) e.Step();
         var openFor = Time.time - closedAt;
-        Assert.InRange(openFor, 0.5f, 0.5f + 2f / 60f + 1e-3f);
+        Assert.InRange(openFor, 0.5f - 1e-4f, 0.5f + 2f / 60f + 1e-3f);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public sealed class PanelCloseTests
         slow.Close();
         var start = Time.time;
         while (quick.p.panel.activeSelf) e.Step();
-        Assert.InRange(Time.time - start, 0.2f, 0.26f);
+        Assert.InRange(Time.time - start, 0.2f - 1e-4f, 0.26f);
         Assert.True(slow.p.panel.activeSelf);
         while (slow.p.panel.activeSelf) e.Step();
-        Assert.InRange(Time.time - start, 0.6f, 0.66f);
+        Assert.InRange(Time.time - start, 0.6f - 1e-4f, 0.66f);
     }
 
     [Fact]

@@ -97,6 +97,11 @@ public sealed class PointerEventTests
         button.interactable = true;
         e.Click(V(150, 150));
         Assert.Equal(1, clicks());
+
+        // A switched-off button is no handler at all.
+        button.enabled = false;
+        e.Click(V(150, 150));
+        Assert.Equal(1, clicks());
     }
 
     [Fact]
@@ -163,8 +168,8 @@ public sealed class PointerEventTests
         e.Step();
         e.PointerUp(V(210, 160));
 
-        // The handler that took the press also took the drag, so the release over it still clicks
-        // (while the event data says it is dragging), as handlers written for this engine expect.
+        // The handler that took the press also took the drag, so the release over it still clicks;
+        // a handler that must not click after a drag checks eventData.dragging, which is still set.
         Assert.Equal(["Handle:Enter", "Handle:Down", "Handle:BeginDrag", "Handle:Drag", "Handle:Drag", "Handle:Drag", "Handle:Up", "Handle:Click", "Handle:EndDrag"], s.Log);
         Assert.Equal([V(15, 0), V(30, 10), V(10, 0)], probe.DragDeltas);
     }

@@ -108,7 +108,7 @@ public sealed class TextLayoutTests
         Assert.Equal(["one", "two", "", "three", ""], LineTexts(l));
         Assert.Equal([0f, 12f, 24f, 36f, 48f], l.lines.Select(line => line.y));
         Assert.Equal(60f, l.height, 3);
-        Assert.DoesNotContain(l.runs, r => RunText(l, l.runs.IndexOf(r)).Contains('\n'));
+        Assert.All(Enumerable.Range(0, l.runs.Count), i => Assert.DoesNotContain('\n', RunText(l, i)));
     }
 
     private const string Thai = "ภาษาไทยไม่มีช่องว่างระหว่างคำที่สั้นที่สุด";

@@ -83,25 +83,41 @@ internal sealed class RecordingRenderer : IRenderer
     public void End3D() { }
     public void Begin2D() { }
 
-    public void FillRect(Rect rect, Color color, float cornerRadius = 0f) => Add(new Call("Fill", rect, color));
-    public void DrawRectOutline(Rect rect, Color color, float thickness, float cornerRadius = 0f) => Add(new Call("Outline", rect, color));
-    public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint, bool greyscale = false) =>
-        Add(new Call(greyscale ? "TextureGrey" : "Texture", destination, tint));
-    public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color) =>
-        Add(new Call("Sector", new Rect(center.X, center.Y, startDegrees, endDegrees), color));
+    public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
+    {
+        if (Record) Calls.Add(new Call("Fill", rect, color));
+    }
+
+    public void DrawRectOutline(Rect rect, Color color, float thickness, float cornerRadius = 0f)
+    {
+        if (Record) Calls.Add(new Call("Outline", rect, color));
+    }
+
+    public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint, bool greyscale = false)
+    {
+        if (Record) Calls.Add(new Call(greyscale ? "TextureGrey" : "Texture", destination, tint));
+    }
+
+    public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
+    {
+        if (Record) Calls.Add(new Call("Sector", new Rect(center.X, center.Y, startDegrees, endDegrees), color));
+    }
 
     public void DrawText(ReadOnlySpan<char> text, FontStyle style, Vector2 position, float size, Color color)
     {
         if (Record) Calls.Add(new Call("Text", new Rect(position.X, position.Y, 0, 0), color, text.ToString(), size, style));
     }
 
-    public void PushClip(Rect rect) => Add(new Call("Clip", rect, Color.clear));
-    public void PopClip() => Add(new Call("Unclip", default, Color.clear));
+    public void PushClip(Rect rect)
+    {
+        if (Record) Calls.Add(new Call("Clip", rect, Color.clear));
+    }
+
+    public void PopClip()
+    {
+        if (Record) Calls.Add(new Call("Unclip", default, Color.clear));
+    }
+
     public void End2D() { }
     public void EndFrame() { }
-
-    private void Add(Call call)
-    {
-        if (Record) Calls.Add(call);
-    }
 }

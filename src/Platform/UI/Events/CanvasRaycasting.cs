@@ -35,7 +35,7 @@ internal static class CanvasRaycasting
         }
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic graphic || !UiComponents.IsLive(graphic)) continue;
+            if (components[i] is not Graphic graphic || !UiComponents.IsLive(graphic) || node is not RectTransform) continue;
             var order = depth++;
             if (!blocks || !graphic.raycastTarget || !graphic.Raycast(point)) continue;
             into.Add(new RaycastResult

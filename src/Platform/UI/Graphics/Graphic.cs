@@ -118,6 +118,13 @@ public abstract class Graphic : Behaviour
         return new Vector2(m.M21, m.M22).Length();
     }
 
+    internal override void RunAwake()
+    {
+        // Drawing and hits skip it; saying so once beats a silent gap in the UI.
+        if (transform is not RectTransform) Log.Error($"{this} is not on a UI object (create it with a RectTransform); it is not drawn");
+        base.RunAwake();
+    }
+
     /// <summary>Draws the effect passes of the object's shadows and outlines, then the graphic.</summary>
     internal void Render(IRenderer renderer, float groupAlpha)
     {

@@ -96,23 +96,23 @@ public sealed class Image : Graphic
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                var fromRight = fillOrigin == (int)OriginHorizontal.Right;
-                var w = local.width * fill;
-                part = new Rect(fromRight ? local.xMax - w : local.x, local.y, w, local.height);
-                var uw = uv.width * fill;
-                source = new Rect(fromRight ? uv.xMax - uw : uv.x, uv.y, uw, uv.height);
-                break;
-            }
+                {
+                    var fromRight = fillOrigin == (int)OriginHorizontal.Right;
+                    var w = local.width * fill;
+                    part = new Rect(fromRight ? local.xMax - w : local.x, local.y, w, local.height);
+                    var uw = uv.width * fill;
+                    source = new Rect(fromRight ? uv.xMax - uw : uv.x, uv.y, uw, uv.height);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                var fromTop = fillOrigin == (int)OriginVertical.Top;
-                var h = local.height * fill;
-                part = new Rect(local.x, fromTop ? local.y : local.yMax - h, local.width, h);
-                var vh = uv.height * fill;
-                source = new Rect(uv.x, fromTop ? uv.y : uv.yMax - vh, uv.width, vh);
-                break;
-            }
+                {
+                    var fromTop = fillOrigin == (int)OriginVertical.Top;
+                    var h = local.height * fill;
+                    part = new Rect(local.x, fromTop ? local.y : local.yMax - h, local.width, h);
+                    var vh = uv.height * fill;
+                    source = new Rect(uv.x, fromTop ? uv.y : uv.yMax - vh, uv.width, vh);
+                    break;
+                }
             default:
                 DrawRadial(context, local, tint);
                 return;

@@ -43,9 +43,11 @@ internal sealed class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && FindTagEnd(text, i) is var close && close > 0 && Apply(text.AsSpan(i + 1, close - i - 1)))
+            if (text[i] == '<' && FindTagEnd(text, i) is var close && close > 0 && TryRead(text.AsSpan(i + 1, close - i - 1), out var tag))
             {
+                // The text before the tag keeps the style it was written in.
                 Add(into, segmentStart, i - segmentStart);
+                Apply(tag);
                 i = close + 1;
                 segmentStart = i;
                 continue;
@@ -80,41 +82,49 @@ internal sealed class RichTextParser
         return -1;
     }
 
-    /// <summary>Applies a tag's effect; false when the body is not a tag this parser knows.</summary>
-    private bool Apply(ReadOnlySpan<char> body)
+    private enum TagKind { Bold, EndBold, Italic, EndItalic, Color, EndColor, Size, EndSize }
+
+    private readonly record struct Tag(TagKind Kind, Color Color = default, float Size = 0f);
+
+    /// <summary>Reads a tag body; false when it is not a tag this parser knows, or an end tag with
+    /// nothing open to end.</summary>
+    private bool TryRead(ReadOnlySpan<char> body, out Tag tag)
     {
-        if (Is(body, "b")) { bold++; return true; }
-        if (Is(body, "/b")) return Close(ref bold);
-        if (Is(body, "i")) { italic++; return true; }
-        if (Is(body, "/i")) return Close(ref italic);
-        if (Is(body, "/color")) return Pop(colors);
-        if (Is(body, "/size")) return Pop(sizes);
-        if (TryValue(body, "color", out var colorText) && TryParseColor(colorText, out var color))
-        {
-            colors.Add(color);
-            return true;
-        }
-        if (TryValue(body, "size", out var sizeText) &&
+        tag = default;
+        if (Is(body, "b")) tag = new Tag(TagKind.Bold);
+        else if (Is(body, "/b")) tag = new Tag(TagKind.EndBold);
+        else if (Is(body, "i")) tag = new Tag(TagKind.Italic);
+        else if (Is(body, "/i")) tag = new Tag(TagKind.EndItalic);
+        else if (Is(body, "/color")) tag = new Tag(TagKind.EndColor);
+        else if (Is(body, "/size")) tag = new Tag(TagKind.EndSize);
+        else if (TryValue(body, "color", out var colorText) && TryParseColor(colorText, out var color)) tag = new Tag(TagKind.Color, color);
+        else if (TryValue(body, "size", out var sizeText) &&
             float.TryParse(sizeText, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0f)
+            tag = new Tag(TagKind.Size, Size: size);
+        else return false;
+        return tag.Kind switch
         {
-            sizes.Add(size);
-            return true;
+            TagKind.EndBold => bold > 0,
+            TagKind.EndItalic => italic > 0,
+            TagKind.EndColor => colors.Count > 0,
+            TagKind.EndSize => sizes.Count > 0,
+            _ => true,
+        };
+    }
+
+    private void Apply(Tag tag)
+    {
+        switch (tag.Kind)
+        {
+            case TagKind.Bold: bold++; break;
+            case TagKind.EndBold: bold--; break;
+            case TagKind.Italic: italic++; break;
+            case TagKind.EndItalic: italic--; break;
+            case TagKind.Color: colors.Add(tag.Color); break;
+            case TagKind.EndColor: colors.RemoveAt(colors.Count - 1); break;
+            case TagKind.Size: sizes.Add(tag.Size); break;
+            case TagKind.EndSize: sizes.RemoveAt(sizes.Count - 1); break;
         }
-        return false;
-    }
-
-    private static bool Close(ref int depth)
-    {
-        if (depth == 0) return false;
-        depth--;
-        return true;
-    }
-
-    private static bool Pop<T>(List<T> stack)
-    {
-        if (stack.Count == 0) return false;
-        stack.RemoveAt(stack.Count - 1);
-        return true;
     }
 
     private static bool Is(ReadOnlySpan<char> body, string name) => body.Equals(name, StringComparison.OrdinalIgnoreCase);

@@ -12,18 +12,18 @@ internal static class CharacterFilter
     /// <param name="previous">The character just before that place, or '\0' at the start.</param>
     /// <param name="next">The character just after it, or '\0' at the end.</param>
     /// <param name="hasAt">Whether the text already holds an '@'.</param>
-    public static bool Accepts(InputContentType type, Rune rune, int position, char previous, char next, bool hasAt)
+    public static bool Accepts(InputField.ContentType type, Rune rune, int position, char previous, char next, bool hasAt)
     {
         if (!IsPrintable(rune)) return false;
         switch (type)
         {
-            case InputContentType.IntegerNumber:
+            case InputField.ContentType.IntegerNumber:
                 if (rune.Value == '-') return position == 0 && next != '-';
                 // Nothing may go in front of a leading minus.
                 return rune.Value is >= '0' and <= '9' && !(position == 0 && next == '-');
-            case InputContentType.Alphanumeric:
+            case InputField.ContentType.Alphanumeric:
                 return Rune.IsLetterOrDigit(rune) || IsMark(rune);
-            case InputContentType.EmailAddress:
+            case InputField.ContentType.EmailAddress:
                 var c = rune.Value;
                 if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9') return true;
                 if (c == '@') return !hasAt;

@@ -22,7 +22,7 @@ internal sealed class TextEditBuffer
     /// <summary>The most code points the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 
-    public InputContentType ContentType { get; set; }
+    public InputField.ContentType ContentType { get; set; }
 
     /// <summary>Replaces the whole text (filtered and cut like typing) and puts the caret at its end.
     /// Returns whether the text changed.</summary>
@@ -45,7 +45,7 @@ internal sealed class TextEditBuffer
 
     public void MoveRight()
     {
-        if (Caret < Text.Length) Caret += StringInfo.GetNextTextElementLength(Text.AsSpan(Caret));
+        if (Caret < Text.Length) Caret = NextCluster(Text, Caret);
     }
 
     public void MoveHome() => Caret = 0;
@@ -173,7 +173,12 @@ internal sealed class TextEditBuffer
         return s.Length;
     }
 
-    private static int PreviousCluster(string s, int index)
+    /// <summary>The end of the cluster that starts at <paramref name="index"/>.</summary>
+    public static int NextCluster(string s, int index) =>
+        index >= s.Length ? s.Length : index + StringInfo.GetNextTextElementLength(s.AsSpan(index));
+
+    /// <summary>The start of the cluster that ends at (or holds) <paramref name="index"/>.</summary>
+    public static int PreviousCluster(string s, int index)
     {
         var at = 0;
         while (at < s.Length)

@@ -6,12 +6,12 @@ namespace Cubeshot.Platform.Tests.UI.Widgets;
 public sealed class TextEditBufferTests
 {
     [Theory]
-    [InlineData(InputContentType.IntegerNumber, "-12a3-4", "-1234")]
-    [InlineData(InputContentType.IntegerNumber, "1-2", "12")]
-    [InlineData(InputContentType.Alphanumeric, "ab c!1_ไก่", "abc1ไก่")]
-    [InlineData(InputContentType.EmailAddress, "a..b@c@d é", "a.b@cd")]
-    [InlineData(InputContentType.Standard, "a\nb\r\tc\u2028d", "abcd")]
-    public void Typing_filters_by_content_type(InputContentType type, string typed, string expected)
+    [InlineData(InputField.ContentType.IntegerNumber, "-12a3-4", "-1234")]
+    [InlineData(InputField.ContentType.IntegerNumber, "1-2", "12")]
+    [InlineData(InputField.ContentType.Alphanumeric, "ab c!1_ไก่", "abc1ไก่")]
+    [InlineData(InputField.ContentType.EmailAddress, "a..b@c@d é", "a.b@cd")]
+    [InlineData(InputField.ContentType.Standard, "a\nb\r\tc\u2028d", "abcd")]
+    public void Typing_filters_by_content_type(InputField.ContentType type, string typed, string expected)
     {
         var buffer = new TextEditBuffer { ContentType = type };
         buffer.Insert(typed);
@@ -22,7 +22,7 @@ public sealed class TextEditBufferTests
     [Fact]
     public void A_minus_cannot_go_after_the_start_nor_a_digit_before_a_leading_minus()
     {
-        var buffer = new TextEditBuffer { ContentType = InputContentType.IntegerNumber };
+        var buffer = new TextEditBuffer { ContentType = InputField.ContentType.IntegerNumber };
         buffer.Insert("-5");
         buffer.MoveHome();
         buffer.Insert("7-");
@@ -104,7 +104,7 @@ public sealed class TextEditBufferTests
     [Fact]
     public void Setting_text_applies_the_limit_and_type_and_reports_a_change()
     {
-        var buffer = new TextEditBuffer { CharacterLimit = 4, ContentType = InputContentType.IntegerNumber };
+        var buffer = new TextEditBuffer { CharacterLimit = 4, ContentType = InputField.ContentType.IntegerNumber };
         Assert.True(buffer.SetText("12x345"));
         Assert.Equal("1234", buffer.Text);
         Assert.False(buffer.SetText("1234"));
