@@ -42,7 +42,7 @@ public static class LanguageMananger
     public static string GetText(string key)
     {
         var text = Lookup(GameBean.gameLanguage, key);
-        return text is null ? ErrorText : text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
+        return text is null ? ErrorText : WithLineBreaks(text);
     }
 
     /// <summary>The text of a key in an explicit language, exactly as the table holds it (a
@@ -52,8 +52,8 @@ public static class LanguageMananger
     /// <summary>An amount in display units converted into the current market's currency.</summary>
     public static float GetPrice(float amount) => amount * RateOf(GameBean.gameLanguage);
 
-    /// <summary>A converted amount written with a numeric format (the user's separators), after
-    /// the Paypal currency symbol when <paramref name="showSymbol"/> is set.</summary>
+    /// <summary>A converted amount written with a numeric format (see <see cref="MoneyFormat"/>),
+    /// after the Paypal currency symbol when <paramref name="showSymbol"/> is set.</summary>
     public static string GetMultiplePrice(float amount, string format, bool showSymbol) =>
         FormatPrice("k_symbol", amount, format, showSymbol);
 
@@ -82,6 +82,9 @@ public static class LanguageMananger
         loadData();
     }
 
+    /// <summary>A table text with every backslash-n pair turned into a line break.</summary>
+    internal static string WithLineBreaks(string text) => text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
+
     /// <summary>Forgets the process-wide state, as a new process would start.</summary>
     internal static void ResetStatics()
     {
@@ -92,7 +95,7 @@ public static class LanguageMananger
 
     private static string FormatPrice(string symbolKey, float amount, string format, bool showSymbol)
     {
-        var number = GetPrice(amount).ToString(format, CultureInfo.CurrentCulture);
+        var number = MoneyFormat.Format(GetPrice(amount), format, CultureInfo.CurrentCulture);
         return showSymbol ? GetText(symbolKey) + number : number;
     }
 

@@ -38,7 +38,7 @@ public sealed class LanguageTextControl : Behaviour
         }
         else
         {
-            shown = LanguageMananger.GetText(_language, key).Replace("\\n", "\n", StringComparison.Ordinal);
+            shown = LanguageMananger.WithLineBreaks(LanguageMananger.GetText(_language, key));
         }
         if (GetComponent<Text>() is { } text) text.text = shown;
     }

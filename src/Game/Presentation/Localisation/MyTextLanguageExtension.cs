@@ -12,8 +12,6 @@ public sealed class MyTextLanguageExtension : Behaviour
 
     private bool showsSecond;
 
-    public bool ShowsSecondText => showsSecond;
-
     // The check waits for Start: scenes add an object's components one after another, and the
     // text may be added after this component.
     protected override void Start()
