@@ -31,6 +31,9 @@ public static class LoadingScene
         var percent = UiBuilder.Node("Percent", canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(0, 70), new Vector2(300, 60));
         var text = UiBuilder.Label(percent, "0%", 40, Palette.Light);
 
+        var hint = UiBuilder.Node("Loading Text", canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(0, -60), new Vector2(500, 50));
+        UiBuilder.Localise(UiBuilder.Label(hint, "", 32, Palette.Light.WithAlpha(0.8f), style: FontStyle.Regular), "k_loading_text");
+
         var control = canvas.gameObject.AddComponent<LoadingHUDControl>();
         control.s_progress = slider;
         control.t_progress = text;

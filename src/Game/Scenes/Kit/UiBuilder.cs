@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
@@ -104,6 +105,15 @@ public static class UiBuilder
         anim.AddClip(StandardClips.UIShow());
         anim.AddClip(StandardClips.UIClose());
         return (root, Rect(card), anim);
+    }
+
+    /// <summary>Makes a label show the text of a key in the player's language, now and after every
+    /// language change.</summary>
+    public static Text Localise(Text label, string key)
+    {
+        label.gameObject.AddComponent<LanguageTextControl>().key = key;
+        label.text = LanguageMananger.GetText(key);
+        return label;
     }
 
     public static Color Darker(Color c, float by = 0.78f) => new(c.r * by, c.g * by, c.b * by, c.a);
