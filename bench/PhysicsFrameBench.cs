@@ -55,8 +55,10 @@ internal static class PhysicsFrameBench
             }
         }
         for (var f = 0; f < Warmup; f++) { if (moving) Nudge(f); runtime.RunFrame(Dt); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var engineMs = Measure(frames, f => { if (moving) Nudge(f); runtime.RunFrame(Dt); });
+        // Allocation is counted over plain frames, outside the timing harness and its arrays.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < frames; f++) { if (moving) Nudge(f); runtime.RunFrame(Dt); }
         var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
         runtime.Shutdown();
 
@@ -64,7 +66,7 @@ internal static class PhysicsFrameBench
         var ratio = engineMs / bareMs;
         var target = 1.2 * bareMs + 0.1;
         Console.WriteLine($"{label,-20} engine frame {engineMs,7:F3} ms   bare Jitter2 step {bareMs,7:F3} ms   ratio {ratio,5:F2}   " +
-                          $"target <= {target:F3} ms: {(engineMs <= target ? "met" : "MISSED")}   allocated {allocated:F0} B/frame");
+                          $"target <= {target:F3} ms: {(engineMs <= target ? "met" : "MISSED")}   allocated {allocated:F1} B/frame");
     }
 
     /// <summary>The median of the per-frame times, in milliseconds.</summary>
