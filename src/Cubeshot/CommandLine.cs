@@ -36,7 +36,7 @@ internal static class CommandLine
           --lang CODE          play in this language for this run
                                (english, yn, mxg, bx, ty, yuen, russian, malai, feilvbin)
           --debug              debug build: log output, tester panel
-          --no-sdk             run without the (simulated) ads service
+          --no-sdk             grant videos at once, show no interstitials, log no events
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
           --ad-seconds S       length of a simulated rewarded video (default 5)
           --ad-fill F          chance from 0 to 1 that a simulated ad is ready (default 1)

@@ -38,6 +38,8 @@ public static class GameDiagnostics
         w.WriteBoolean("initGameStatus", GameBean.initGameStatus);
         w.WriteEndObject();
 
+        w.WritePropertyName("ads");
+        Ads.AdsDiagnostics.WriteState(w);
         if (LoadingHUDControl.instance is { } loading) w.WriteNumber("loadingProgress", loading.Progress);
         w.WriteEndObject();
     }

@@ -4,8 +4,6 @@ using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Platform.Ads;
 
-public enum AdKind { Rewarded, Interstitial }
-
 /// <summary>
 /// The full-window screen of one ad being shown: a rewarded video with its countdown bar, or a
 /// shorter interstitial; both with a close button. It is drawn above everything else; the SDK feeds it

@@ -59,10 +59,11 @@ public sealed class AdsEventLog
         buffer.Write("\n"u8);
         try
         {
+            SdkFiles.EnsureFolder(Path.GetDirectoryName(path)!);
             var existing = new FileInfo(path);
             if (existing.Exists && existing.Length > 0 && existing.Length + buffer.WrittenCount > maxBytes)
                 File.Move(path, path + RotatedSuffix, overwrite: true);
-            using var stream = new FileStream(path, AppendOptions());
+            using var stream = SdkFiles.Open(path, FileMode.Append);
             stream.Write(buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -71,12 +72,5 @@ public sealed class AdsEventLog
             fileFailed = true;
             Log.Warning($"ads event log disabled, cannot write {path}: {e.Message}");
         }
-    }
-
-    private static FileStreamOptions AppendOptions()
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return options;
     }
 }

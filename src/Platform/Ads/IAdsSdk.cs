@@ -1,8 +1,5 @@
 namespace Cubeshot.Platform.Ads;
 
-/// <summary>Where a banner sits on the screen.</summary>
-public enum BannerPosition { BottomCenter, TopCenter }
-
 /// <summary>
 /// A monetisation SDK as the game sees it: rewarded videos, interstitials and a banner per
 /// placement, event logging, page reports of the cash-reward pages, and listeners through which the

@@ -48,9 +48,8 @@ internal sealed record SdkIdentity(string InviteCode, string AbVersion)
     {
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using var stream = new FileStream(path, options);
+            SdkFiles.EnsureFolder(Path.GetDirectoryName(path)!);
+            using var stream = SdkFiles.Open(path, FileMode.Create);
             using var w = new Utf8JsonWriter(stream);
             w.WriteStartObject();
             w.WriteString("inviteCode", identity.InviteCode);
