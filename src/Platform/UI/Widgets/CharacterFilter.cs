@@ -6,7 +6,7 @@ namespace Cubeshot.Platform.UI;
 /// <summary>Decides whether a character may go into an input field at a given place.</summary>
 internal static class CharacterFilter
 {
-    private const string EmailSpecials = "!#$%&'*+-/=?^_`{|}~";
+    private const string EmailSymbols = "!#$%&'*+-/=?^_`{|}~";
 
     /// <param name="position">Where the character goes, counted in UTF-16 units from the start.</param>
     /// <param name="previous">The character just before that place, or '\0' at the start.</param>
@@ -28,7 +28,7 @@ internal static class CharacterFilter
                 if (c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9') return true;
                 if (c == '@') return !hasAt;
                 if (c == '.') return previous != '.' && next != '.';
-                return c < 128 && EmailSpecials.Contains((char)c, StringComparison.Ordinal);
+                return c < 128 && EmailSymbols.Contains((char)c, StringComparison.Ordinal);
             default:
                 return true;
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cubeshot.Platform.Engine;
-using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Platform.UI;
 
@@ -27,22 +26,15 @@ public class InputField : Selectable, IUpdateSelectedHandler
         Alphanumeric,
     }
 
-    private const float RepeatDelay = 0.5f;
-    private const float RepeatInterval = 0.05f;
-
     private readonly TextEditBuffer buffer = new();
-    private float[] offsets = new float[64];
+    private readonly InputFieldView view = new();
+    private readonly KeyRepeat repeat = new();
     private Text? label;
     private Graphic? placeholderGraphic;
     private InputFieldCaret? caret;
     private bool focused;
     private string textAtFocus = "";
-    private string shown = "";
-    private int drawStart;
-    private float caretAdvance;
     private float blinkStart;
-    private KeyCode heldKey;
-    private float nextRepeat;
 
     public string text
     {
@@ -140,10 +132,13 @@ public class InputField : Selectable, IUpdateSelectedHandler
         focused = true;
         textAtFocus = buffer.Text;
         buffer.MoveEnd();
-        heldKey = KeyCode.None;
+        repeat.Clear();
         EnsureCaretObject();
         ResetBlink();
         UpdateLabel();
+        // Typing reaches the selected object only.
+        var events = EventSystem.current;
+        if (events.currentSelectedGameObject != gameObject && !events.alreadySelecting) events.SetSelectedGameObject(gameObject);
     }
 
     /// <summary>Ends the edit: the field lets go of the keyboard and <see cref="onEndEdit"/> is raised.</summary>
@@ -151,17 +146,23 @@ public class InputField : Selectable, IUpdateSelectedHandler
     {
         if (!focused) return;
         focused = false;
-        heldKey = KeyCode.None;
+        repeat.Clear();
         UpdateLabel();
         onEndEdit.Invoke(buffer.Text);
     }
 
     public override void OnPointerDown(PointerEventData eventData)
     {
+        // The press points into the text as it was shown before focusing changed what shows.
+        var pressed = eventData.button == PointerEventData.InputButton.Left && label is not null ? view.IndexAt(label, eventData.position) : -1;
+        var shownFrom = view.DrawStart;
         base.OnPointerDown(eventData);
-        if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || !IsInteractable()) return;
+        if (pressed < 0 || !IsActive() || !IsInteractable()) return;
         ActivateInputField();
-        PlaceCaretAt(eventData.position);
+        view.DrawStart = shownFrom;
+        buffer.MoveCaret(pressed);
+        ResetBlink();
+        UpdateLabel();
     }
 
     public override void OnSelect(BaseEventData eventData)
@@ -202,11 +203,11 @@ public class InputField : Selectable, IUpdateSelectedHandler
             var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
             if (control && Input.GetKeyDown(KeyCode.V)) changed |= buffer.Insert(Clipboard.text ?? "");
             else if (Input.inputString.Length > 0) changed |= buffer.Insert(Input.inputString);
-            if (Repeats(KeyCode.Backspace)) changed |= buffer.Backspace();
-            if (Repeats(KeyCode.Delete)) changed |= buffer.Delete();
+            if (repeat.Fires(KeyCode.Backspace)) changed |= buffer.Backspace();
+            if (repeat.Fires(KeyCode.Delete)) changed |= buffer.Delete();
         }
-        if (Repeats(KeyCode.LeftArrow)) buffer.MoveLeft();
-        if (Repeats(KeyCode.RightArrow)) buffer.MoveRight();
+        if (repeat.Fires(KeyCode.LeftArrow)) buffer.MoveLeft();
+        if (repeat.Fires(KeyCode.RightArrow)) buffer.MoveRight();
         if (Input.GetKeyDown(KeyCode.Home)) buffer.MoveHome();
         if (Input.GetKeyDown(KeyCode.End)) buffer.MoveEnd();
         if (!changed && buffer.Caret == caretBefore) return;
@@ -239,25 +240,7 @@ public class InputField : Selectable, IUpdateSelectedHandler
         screen = default;
         if (!focused || label is null || !label.isActiveAndEnabled) return false;
         if (caretBlinkRate > 0f && (Time.unscaledTime - blinkStart) * caretBlinkRate % 1f >= 0.5f) return false;
-        var rt = label.rectTransform;
-        var r = rt.rect;
-        var layout = label.layout;
-        float lineX, lineY, lineHeight;
-        if (layout.lines.Count > 0)
-        {
-            var line = layout.lines[0];
-            (lineX, lineY, lineHeight) = (line.x, line.y, line.height);
-        }
-        else
-        {
-            // An empty text has no line; the caret goes where one would start.
-            lineHeight = Fonts.LineHeight(label.fontStyle, FontSize);
-            var anchor = (int)label.alignment;
-            lineX = r.width * (anchor % 3) * 0.5f;
-            lineY = (r.height - lineHeight) * (anchor / 3) * 0.5f;
-        }
-        var local = new Rect(r.xMin + lineX + caretAdvance - caretWidth / 2f, r.yMin + lineY, caretWidth, lineHeight);
-        screen = rt.ScreenRectOf(local);
+        screen = view.CaretScreenRect(label, caretWidth);
         return true;
     }
 
@@ -275,124 +258,14 @@ public class InputField : Selectable, IUpdateSelectedHandler
             EventSystem.current.SetSelectedGameObject(null);
     }
 
-    /// <summary>True on the frame a key goes down, then, while it is held, after a delay and at a steady rate.</summary>
-    private bool Repeats(KeyCode key)
-    {
-        var now = Time.unscaledTime;
-        if (Input.GetKeyDown(key))
-        {
-            heldKey = key;
-            nextRepeat = now + RepeatDelay;
-            return true;
-        }
-        if (heldKey != key) return false;
-        if (!Input.GetKey(key))
-        {
-            heldKey = KeyCode.None;
-            return false;
-        }
-        if (now < nextRepeat) return false;
-        nextRepeat = MathF.Max(nextRepeat + RepeatInterval, now);
-        return true;
-    }
-
     private void ResetBlink() => blinkStart = Time.unscaledTime;
 
-    private void PlaceCaretAt(Vector2 screenPoint)
-    {
-        if (label is null || !label.rectTransform.TryScreenToLocal(screenPoint, out var local)) return;
-        var layout = label.layout;
-        var r = label.rectTransform.rect;
-        var lineX = layout.lines.Count > 0 ? layout.lines[0].x : 0f;
-        var x = local.X - r.xMin - lineX;
-        Measure(shown);
-        var best = 0;
-        var bestDistance = MathF.Abs(x);
-        var i = 0;
-        while (i < shown.Length)
-        {
-            i = TextEditBuffer.NextCluster(shown, i);
-            var d = MathF.Abs(x - offsets[i]);
-            if (d >= bestDistance) continue;
-            best = i;
-            bestDistance = d;
-        }
-        buffer.MoveCaret(drawStart + best);
-        ResetBlink();
-        UpdateLabel();
-    }
-
-    /// <summary>Shows the text (or the part of it around the caret) and the placeholder when empty.</summary>
+    /// <summary>Shows the text (or the part of it around the caret), and the placeholder when it is empty.</summary>
     private void UpdateLabel()
     {
         if (placeholderGraphic is not null) placeholderGraphic.enabled = buffer.Text.Length == 0;
-        if (label is null) return;
-        ChooseShownPart();
-        label.text = shown;
-        Measure(shown);
-        caretAdvance = offsets[Math.Clamp(buffer.Caret - drawStart, 0, shown.Length)];
+        if (label is not null) view.Show(label, buffer.Text, buffer.Caret, focused);
     }
-
-    /// <summary>The part of a text too long for the box: it starts where it did unless the caret
-    /// left it, and uses the room at the end once the text gets shorter. Parts start and end at
-    /// whole clusters.</summary>
-    private void ChooseShownPart()
-    {
-        var text = buffer.Text;
-        var room = label!.rectTransform.rect.width;
-        Measure(text);
-        if (room <= 0f || offsets[text.Length] <= room + 0.001f)
-        {
-            drawStart = 0;
-            shown = text;
-            return;
-        }
-        var caretAt = focused ? buffer.Caret : 0;
-        var start = Math.Min(TextEditBuffer.SnapToCluster(text, Math.Min(drawStart, text.Length)), caretAt);
-        while (start < caretAt && offsets[caretAt] - offsets[start] > room) start = TextEditBuffer.NextCluster(text, start);
-        while (start > 0)
-        {
-            var previous = TextEditBuffer.PreviousCluster(text, start);
-            if (offsets[text.Length] - offsets[previous] > room) break;
-            start = previous;
-        }
-        var end = start;
-        while (end < text.Length)
-        {
-            var next = TextEditBuffer.NextCluster(text, end);
-            if (offsets[next] - offsets[start] > room + 0.001f) break;
-            end = next;
-        }
-        end = Math.Max(end, caretAt);
-        drawStart = start;
-        shown = start == 0 && end == text.Length ? text : text[start..end];
-    }
-
-    /// <summary>Fills <see cref="offsets"/> with the pen position before each UTF-16 index, measured
-    /// with the font the label is laid out in (the same advances its layout adds up).</summary>
-    private void Measure(string s)
-    {
-        if (offsets.Length < s.Length + 1) offsets = new float[Math.Max(s.Length + 1, offsets.Length * 2)];
-        offsets[0] = 0f;
-        if (label is null) return;
-        var fonts = Fonts;
-        var size = FontSize;
-        var style = label.fontStyle;
-        var x = 0f;
-        var i = 0;
-        while (i < s.Length)
-        {
-            System.Text.Rune.DecodeFromUtf16(s.AsSpan(i), out var rune, out var used);
-            if (rune.Value != 0x200B) x += fonts.Advance(rune.Value, style, size);
-            for (var k = 1; k < used; k++) offsets[i + k] = offsets[i];
-            i += used;
-            offsets[i] = x;
-        }
-    }
-
-    private float FontSize => label is null ? 0f : label.resizeTextForBestFit ? label.layout.fontSize : label.fontSize;
-
-    private static IFontMetrics Fonts => Runtime.Current.Backend.Renderer.Fonts;
 
     private void EnsureCaretObject()
     {

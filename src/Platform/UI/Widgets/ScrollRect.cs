@@ -192,7 +192,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Springs, glides and reports movement once the frame's input has been handled.</summary>
     protected override void LateUpdate()
     {
-        if (content is null || !TryGetBounds(out var viewBounds, out var contentBounds)) return;
+        if (content is null || !TryGetBounds(out _, out _)) return;
         var dt = Time.unscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
         if (dt > 0f)
@@ -204,7 +204,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
                 speed = Vector2.Lerp(speed, moved, MathF.Min(1f, dt * 10f));
             }
         }
-        TryGetBounds(out viewBounds, out contentBounds);
+        TryGetBounds(out var viewBounds, out var contentBounds);
         if (viewBounds != lastView || contentBounds != lastContent || content.anchoredPosition != lastPosition)
         {
             RememberState();

@@ -137,7 +137,6 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     internal override void RunEnable()
     {
         base.RunEnable();
-        Set(current, false);
         UpdateVisuals();
     }
 

@@ -24,7 +24,7 @@ public sealed class InputFieldTests
 
         public Scene()
         {
-            Field = InputField(Canvas.transform, new Rect(100, 100, 300, 60), out Text, out Placeholder);
+            Field = InputFieldAt(Canvas.transform, new Rect(100, 100, 300, 60), out Text, out Placeholder);
             Field.onValueChanged.AddListener(Changes.Add);
             Field.onEndEdit.AddListener(Ends.Add);
         }
@@ -61,7 +61,7 @@ public sealed class InputFieldTests
         using var e = new EngineFixture();
         var s = new Scene();
         var clicks = 0;
-        Button("Other", s.Canvas.transform, new Rect(100, 300, 200, 80), () => clicks++);
+        ButtonAt("Other", s.Canvas.transform, new Rect(100, 300, 200, 80), () => clicks++);
         e.Click(Inside);
         e.Type("12");
 
@@ -140,6 +140,7 @@ public sealed class InputFieldTests
         var s = new Scene();
         s.Field.characterLimit = 5;
         s.Field.text = "ab";
+        s.Changes.Clear();
         e.Click(Inside);
         e.Press(KeyCode.LeftArrow);
         e.Backend.ClipboardText = "123456789";
@@ -247,9 +248,28 @@ public sealed class InputFieldTests
 
         e.Press(KeyCode.Home);
         Assert.Equal(typed[..25], s.Text.text);
+        e.Press(KeyCode.End);
         e.Press(KeyCode.Return);
         Assert.Equal(typed[..25], s.Text.text);
         Assert.Equal(typed, s.Field.text);
+
+        // Focusing again by a press puts the caret where the press was in the part shown.
+        e.Click(V(144, 130));
+        Assert.Equal(3, s.Field.caretPosition);
+        Assert.Equal(typed[..25], s.Text.text);
+    }
+
+    [Fact]
+    public void Focusing_from_code_takes_the_keyboard()
+    {
+        using var e = new EngineFixture();
+        var s = new Scene();
+
+        s.Field.ActivateInputField();
+        e.Type("ok");
+
+        Assert.Equal("ok", s.Field.text);
+        Assert.Same(s.Field.gameObject, EventSystem.current.currentSelectedGameObject);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class ScrollRectTests
     private static readonly Vector2 Middle = V(300, 250);
 
     private static ScrollRect View(out RectTransform content, float contentHeight = 1000f) =>
-        ScrollView(Canvas().transform, new Rect(100, 100, 400, 300), new Vector2(400, contentHeight), out content);
+        ScrollViewAt(Canvas().transform, new Rect(100, 100, 400, 300), new Vector2(400, contentHeight), out content);
 
     [Fact]
     public void The_wheel_moves_the_content_by_the_sensitivity_and_stops_at_both_ends()
@@ -133,7 +133,7 @@ public sealed class ScrollRectTests
         scroll.inertia = false;
         var clicks = 0;
         // Screen y 200..300.
-        Button("Row", content, new Rect(0, 100, 400, 100), () => clicks++);
+        ButtonAt("Row", content, new Rect(0, 100, 400, 100), () => clicks++);
 
         e.Drag(V(300, 280), V(300, 220), steps: 3);
         Assert.Equal(0, clicks);
@@ -151,7 +151,7 @@ public sealed class ScrollRectTests
         var scroll = View(out var content);
         var clicks = 0;
         // Screen y 450..550: below the view until the content scrolls up.
-        Button("Hidden Row", content, new Rect(0, 350, 400, 100), () => clicks++);
+        ButtonAt("Hidden Row", content, new Rect(0, 350, 400, 100), () => clicks++);
         e.Step();
 
         var calls = Draw(scroll.gameObject.GetComponentInParent<Canvas>()!);
@@ -192,7 +192,7 @@ public sealed class ScrollRectTests
     public void A_sideways_view_turns_the_wheel_into_sideways_motion()
     {
         using var e = new EngineFixture();
-        var scroll = ScrollView(Canvas().transform, new Rect(100, 100, 400, 300), new Vector2(1000, 300), out var content);
+        var scroll = ScrollViewAt(Canvas().transform, new Rect(100, 100, 400, 300), new Vector2(1000, 300), out var content);
         scroll.horizontal = true;
         scroll.vertical = false;
 

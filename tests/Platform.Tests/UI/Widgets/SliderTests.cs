@@ -12,7 +12,7 @@ public sealed class SliderTests
 {
     private static Slider Track(out List<float> changes)
     {
-        var slider = Slider(Canvas().transform, new Rect(100, 200, 400, 40));
+        var slider = SliderAt(Canvas().transform, new Rect(100, 200, 400, 40));
         var log = new List<float>();
         slider.onValueChanged.AddListener(log.Add);
         changes = log;
@@ -144,7 +144,7 @@ public sealed class SliderTests
     {
         using var e = new EngineFixture();
         var slider = Track(out _);
-        slider.direction = Cubeshot.Platform.UI.Slider.Direction.RightToLeft;
+        slider.direction = Slider.Direction.RightToLeft;
 
         e.PointerDown(V(200, 220));
 
@@ -157,8 +157,8 @@ public sealed class SliderTests
     {
         using var e = new EngineFixture();
         var slider = Track(out _);
-        var image = slider.fillRect!.gameObject.GetComponent<Cubeshot.Platform.UI.Image>()!;
-        image.type = Cubeshot.Platform.UI.Image.Type.Filled;
+        var image = slider.fillRect!.gameObject.GetComponent<Image>()!;
+        image.type = Image.Type.Filled;
         slider.fillRect = slider.fillRect;
 
         slider.value = 0.4f;

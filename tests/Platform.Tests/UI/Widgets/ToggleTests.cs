@@ -12,7 +12,7 @@ public sealed class ToggleTests
     public void A_click_flips_the_toggle_shows_the_checkmark_and_reports_each_change()
     {
         using var e = new EngineFixture();
-        var toggle = Toggle("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
+        var toggle = ToggleAt("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
         var changes = new List<bool>();
         toggle.onValueChanged.AddListener(changes.Add);
         e.Step();
@@ -32,7 +32,7 @@ public sealed class ToggleTests
     public void A_toggle_that_is_not_interactable_ignores_clicks()
     {
         using var e = new EngineFixture();
-        var toggle = Toggle("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
+        var toggle = ToggleAt("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
         toggle.interactable = false;
 
         e.Click(V(130, 130));
@@ -44,7 +44,7 @@ public sealed class ToggleTests
     public void Setting_without_notify_changes_the_state_and_the_checkmark_but_raises_nothing()
     {
         using var e = new EngineFixture();
-        var toggle = Toggle("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
+        var toggle = ToggleAt("Sound", Canvas().transform, new Rect(100, 100, 60, 60));
         var changes = 0;
         toggle.onValueChanged.AddListener(_ => changes++);
 
@@ -62,8 +62,8 @@ public sealed class ToggleTests
         using var e = new EngineFixture();
         var canvas = Canvas();
         var group = canvas.gameObject.AddComponent<ToggleGroup>();
-        var a = Toggle("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
-        var b = Toggle("B", canvas.transform, new Rect(200, 0, 100, 100), group);
+        var a = ToggleAt("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
+        var b = ToggleAt("B", canvas.transform, new Rect(200, 0, 100, 100), group);
         var log = new List<string>();
         a.onValueChanged.AddListener(on => log.Add($"A {on}"));
         b.onValueChanged.AddListener(on => log.Add($"B {on}"));
@@ -85,8 +85,8 @@ public sealed class ToggleTests
         var canvas = Canvas();
         var group = canvas.gameObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = allowSwitchOff;
-        var a = Toggle("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
-        Toggle("B", canvas.transform, new Rect(200, 0, 100, 100), group);
+        var a = ToggleAt("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
+        ToggleAt("B", canvas.transform, new Rect(200, 0, 100, 100), group);
         var changes = 0;
         a.onValueChanged.AddListener(_ => changes++);
 
@@ -103,8 +103,8 @@ public sealed class ToggleTests
         using var e = new EngineFixture();
         var canvas = Canvas();
         var group = canvas.gameObject.AddComponent<ToggleGroup>();
-        var a = Toggle("A", canvas.transform, new Rect(0, 0, 100, 100), group);
-        var b = Toggle("B", canvas.transform, new Rect(200, 0, 100, 100), group);
+        var a = ToggleAt("A", canvas.transform, new Rect(0, 0, 100, 100), group);
+        var b = ToggleAt("B", canvas.transform, new Rect(200, 0, 100, 100), group);
         e.Step();
         Assert.True(a.isOn);
 
@@ -124,8 +124,8 @@ public sealed class ToggleTests
         using var e = new EngineFixture();
         var canvas = Canvas();
         var group = canvas.gameObject.AddComponent<ToggleGroup>();
-        var a = Toggle("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
-        var b = Toggle("B", canvas.transform, new Rect(200, 0, 100, 100), group);
+        var a = ToggleAt("A", canvas.transform, new Rect(0, 0, 100, 100), group, isOn: true);
+        var b = ToggleAt("B", canvas.transform, new Rect(200, 0, 100, 100), group);
 
         a.gameObject.SetActive(false);
         b.isOn = true;

@@ -33,29 +33,29 @@ internal static class WidgetKit
         return rt;
     }
 
-    public static Image Image(string name, Transform parent, Rect area) => Box(name, parent, area).gameObject.AddComponent<Image>();
+    public static Image ImageAt(string name, Transform parent, Rect area) => Box(name, parent, area).gameObject.AddComponent<Image>();
 
-    public static Button Button(string name, Transform parent, Rect area, Action onClick)
+    public static Button ButtonAt(string name, Transform parent, Rect area, Action onClick)
     {
-        var button = Image(name, parent, area).gameObject.AddComponent<Button>();
+        var button = ImageAt(name, parent, area).gameObject.AddComponent<Button>();
         button.onClick.AddListener(onClick);
         return button;
     }
 
-    public static Toggle Toggle(string name, Transform parent, Rect area, ToggleGroup? group = null, bool isOn = false)
+    public static Toggle ToggleAt(string name, Transform parent, Rect area, ToggleGroup? group = null, bool isOn = false)
     {
-        var background = Image(name, parent, area);
+        var background = ImageAt(name, parent, area);
         var check = Fill("Checkmark", background.transform).gameObject.AddComponent<Image>();
         var toggle = background.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
-        toggle.toggleTransition = Cubeshot.Platform.UI.Toggle.ToggleTransition.None;
+        toggle.toggleTransition = Toggle.ToggleTransition.None;
         toggle.isOn = isOn;
         toggle.group = group;
         return toggle;
     }
 
     /// <summary>A slider whose track (fill area and handle area alike) is <paramref name="area"/>.</summary>
-    public static Slider Slider(Transform parent, Rect area, float handleWidth = 20f)
+    public static Slider SliderAt(Transform parent, Rect area, float handleWidth = 20f)
     {
         var root = Box("Slider", parent, area);
         root.gameObject.AddComponent<Image>();
@@ -76,7 +76,7 @@ internal static class WidgetKit
 
     /// <summary>A vertical scroll view over <paramref name="area"/> with a content of the given
     /// size anchored at the view's top.</summary>
-    public static ScrollRect ScrollView(Transform parent, Rect area, Vector2 contentSize, out RectTransform content)
+    public static ScrollRect ScrollViewAt(Transform parent, Rect area, Vector2 contentSize, out RectTransform content)
     {
         var root = Box("Scroll View", parent, area);
         var viewport = Fill("Viewport", root);
@@ -92,9 +92,9 @@ internal static class WidgetKit
 
     /// <summary>A field with a left-aligned text of size 20 (11 units a glyph headless) filling it
     /// but for 10 units of padding on the left and right.</summary>
-    public static InputField InputField(Transform parent, Rect area, out Text text, out Text placeholder)
+    public static InputField InputFieldAt(Transform parent, Rect area, out Text text, out Text placeholder)
     {
-        var root = Image("Input Field", parent, area);
+        var root = ImageAt("Input Field", parent, area);
         placeholder = Padded("Placeholder", root.transform).gameObject.AddComponent<Text>();
         placeholder.text = "Enter text...";
         placeholder.fontSize = 20;
@@ -107,9 +107,9 @@ internal static class WidgetKit
         return field;
     }
 
-    public static Dropdown Dropdown(Transform parent, Rect area, params string[] options)
+    public static Dropdown DropdownAt(Transform parent, Rect area, params string[] options)
     {
-        var root = Image("Dropdown", parent, area);
+        var root = ImageAt("Dropdown", parent, area);
         var caption = Padded("Label", root.transform).gameObject.AddComponent<Text>();
         caption.fontSize = 20;
         var dropdown = root.gameObject.AddComponent<Dropdown>();
