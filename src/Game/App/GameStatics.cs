@@ -15,5 +15,6 @@ internal static class GameStatics
         Ads.AdsPlatform.ResetStatics();
         Ads.AppsFlyerControl.ResetStatics();
         Presentation.Localisation.LanguageMananger.ResetStatics();
+        Presentation.Audio.MusicControl.ResetStatics();
     }
 }
