@@ -49,6 +49,7 @@ internal static class CommandLine
           --screenshot FILE    write a PNG of the last frame (window runs)
           --dump-state FILE    at exit, write a JSON document of the game's state
           --seed N             seed the random numbers so that a run repeats
+          --autoplay           the board plays itself (aims, shoots, revives or gives up)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -81,8 +82,9 @@ internal static class CommandLine
                 case "--cash-mode": game = game with { CashMode = OnOff(flag, Value()) }; break;
                 case "--ad-seconds": game = game with { AdSeconds = Number(flag, Value(), 0.5f, 600f) }; break;
                 case "--ad-fill": game = game with { AdFill = Number(flag, Value(), 0f, 1f) }; break;
-                case "--lang": game = game with { Language = NonEmpty(flag, Value()) }; break;
+                case "--lang": game = game with { Language = LanguageCode(flag, Value()) }; break;
                 case "--no-loading-delay": game = game with { LoadingDelay = false }; break;
+                case "--autoplay": game = game with { Autoplay = true }; break;
                 case "--time-scale": game = game with { TimeScale = PositiveInt(flag, Value()) }; break;
                 default: throw new CommandLineException($"unknown option: {arg}");
             }
@@ -108,6 +110,10 @@ internal static class CommandLine
 
     private static string NonEmpty(string flag, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{flag} needs a value");
+
+    private static string LanguageCode(string flag, string value) =>
+        Game.Framework.FrameworkInit.LanguageOfCode(value)?.ToString()
+            ?? throw new CommandLineException($"{flag} names no language of the game: \"{value}\"");
 
     private static float Number(string flag, string value, float min, float max) =>
         float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) && x >= min && x <= max

@@ -41,6 +41,7 @@ public static class GameDiagnostics
         w.WritePropertyName("ads");
         Ads.AdsDiagnostics.WriteState(w);
         if (LoadingHUDControl.instance is { } loading) w.WriteNumber("loadingProgress", loading.Progress);
+        Board.BoardDiagnostics.WriteState(w);
         w.WriteEndObject();
     }
 }

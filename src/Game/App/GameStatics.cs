@@ -16,5 +16,6 @@ internal static class GameStatics
         Ads.AppsFlyerControl.ResetStatics();
         Presentation.Localisation.LanguageMananger.ResetStatics();
         Presentation.Audio.MusicControl.ResetStatics();
+        Board.BoardHooks.Reset();
     }
 }

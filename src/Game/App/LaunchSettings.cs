@@ -16,6 +16,9 @@ public sealed record LaunchSettings
     public bool LoadingDelay { get; init; } = true;
     /// <summary>The global time scale applied at boot in a debug run.</summary>
     public int TimeScale { get; init; } = 1;
+    /// <summary>The board plays itself: random aims, shots as soon as they can go, and on a loss a
+    /// revive or a new board in turn.</summary>
+    public bool Autoplay { get; init; }
     /// <summary>The scene to open first; null for the game's own start.</summary>
     public string? StartScene { get; init; }
 }

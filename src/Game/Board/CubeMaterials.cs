@@ -2,18 +2,50 @@ using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Game.Board;
 
-/// <summary>One shared material per level: the level's body colour with its number on the faces.</summary>
+/// <summary>
+/// The materials of each level, shared by every cube of that level: the body alone, the number
+/// alone (a decal drawn on a shell around the body), and both together for cubes drawn as one mesh.
+/// </summary>
 public static class CubeMaterials
 {
-    private static readonly Dictionary<int, Material> ByLevel = new();
+    private static readonly Dictionary<int, Material> Combined = new();
+    private static readonly Dictionary<int, Material> Bodies = new();
+    private static readonly Dictionary<int, Material> Numbers = new();
+    private static readonly Dictionary<int, TextTexture> Faces = new();
 
+    /// <summary>The level's body colour with its number on the faces.</summary>
     public static Material For(int level)
     {
-        if (ByLevel.TryGetValue(level, out var m)) return m;
-        var number = CubeLevels.Number(level);
-        var face = new TextTexture(number, 256, 256, CubeLevels.Ink(level), Cubeshot.Platform.Engine.Color.clear) { name = "Cube " + number };
-        m = new Material("Cube " + number, CubeLevels.Body(level), face);
-        ByLevel[level] = m;
+        if (Combined.TryGetValue(level, out var m)) return m;
+        m = new Material("Cube " + CubeLevels.Number(level), CubeLevels.Body(level), Face(level));
+        Combined[level] = m;
         return m;
+    }
+
+    /// <summary>The level's body colour, plain.</summary>
+    public static Material Body(int level)
+    {
+        if (Bodies.TryGetValue(level, out var m)) return m;
+        m = new Material("Cube Body " + CubeLevels.Number(level), CubeLevels.Body(level));
+        Bodies[level] = m;
+        return m;
+    }
+
+    /// <summary>The level's number with nothing around it: drawn over a body, it prints the value.</summary>
+    public static Material Number(int level)
+    {
+        if (Numbers.TryGetValue(level, out var m)) return m;
+        m = new Material("Cube Number " + CubeLevels.Number(level), Cubeshot.Platform.Engine.Color.clear, Face(level)) { transparent = true };
+        Numbers[level] = m;
+        return m;
+    }
+
+    private static TextTexture Face(int level)
+    {
+        if (Faces.TryGetValue(level, out var t)) return t;
+        var number = CubeLevels.Number(level);
+        t = new TextTexture(number, 256, 256, CubeLevels.Ink(level), Cubeshot.Platform.Engine.Color.clear) { name = "Cube " + number };
+        Faces[level] = t;
+        return t;
     }
 }

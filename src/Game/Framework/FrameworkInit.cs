@@ -1,3 +1,5 @@
+using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;
@@ -71,6 +73,7 @@ public sealed class FrameworkInit : Behaviour
         instance = this;
         Log.enabled = isDebug;
         _ = new GameBean();
+        if (LanguageOfCode(App.GameEntry.Settings.Language) is { } language) GameBean.gameLanguage = language;
         if (MyTools.IsPhonePlatform()) HostBridge.Current?.CallStatic(JAVA_CLASS, "GetDebugStatus");
         DontDestroyOnLoad(gameObject);
     }
@@ -100,6 +103,16 @@ public sealed class FrameworkInit : Behaviour
     public void OnUseSdk(string text)
     {
         if (ParseBool(text) is { } value) isUseSdk = value;
+    }
+
+    /// <summary>The language a command-line code names (a language with texts, by its name in any
+    /// case), or null when it names none.</summary>
+    public static Language? LanguageOfCode(string? code)
+    {
+        if (string.IsNullOrEmpty(code)) return null;
+        for (var language = (Language)0; (int)language < LanguageMananger.TextLanguageCount; language++)
+            if (string.Equals(language.ToString(), code, StringComparison.OrdinalIgnoreCase)) return language;
+        return null;
     }
 
     internal static bool? ParseBool(string? text) => text?.Trim().ToLowerInvariant() switch

@@ -12,9 +12,6 @@ public sealed class LoadingHUDControl : Behaviour
 {
     public static LoadingHUDControl? instance;
 
-    /// <summary>Starts the lobby music when the loading screen appears; the music service sets it.</summary>
-    internal static Action? StartMusic;
-
     public Text t_progress = null!;
     public Slider s_progress = null!;
     private int progress;
@@ -27,7 +24,7 @@ public sealed class LoadingHUDControl : Behaviour
 
     protected override void Start()
     {
-        StartMusic?.Invoke();
+        Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());
     }

@@ -11,6 +11,7 @@ public static class SceneCatalog
     public static void RegisterAll(LaunchSettings settings)
     {
         BootScene.RegisterTemplates(settings);
+        Presentation.Audio.MusicControl.RegisterTemplate();
         SceneLoader.Register(BootScene.Name, BootScene.Build);
         SceneLoader.Register(LoadingScene.Name, LoadingScene.Build);
         SceneLoader.Register(LobbyScene.Name, LobbyScene.Build);

@@ -78,7 +78,7 @@ public static class UiBuilder
         Box(lip, Darker(color), size.Y / 2f, raycast: false);
         var face = Stretch("Face", go.transform);
         var faceImage = Box(face, color, size.Y / 2f);
-        var button = go.AddComponent<Button>();
+        var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = faceImage;
         Label(face, text, (int)(size.Y * 0.42f), Palette.Light);
         if (onClick is not null) button.onClick.AddListener(onClick);

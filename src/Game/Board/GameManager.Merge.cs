@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Cubeshot.Game.Framework;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Game.Board;
+
+public sealed partial class GameManager
+{
+    /// <summary>Merges that make a level above this one follow the lucky-draw rules.</summary>
+    public const int LuckyDrawLevel = 10;
+
+    /// <summary>Merges paid in the second currency, out of 100.</summary>
+    public const int AmazonShare = 51;
+
+    /// <summary>Called by the cube that started a merge, with its record, the midpoint of the two
+    /// cubes and the chain count; both cubes leave the board right after.</summary>
+    public void MergeBox(BoxBean boxBean, Vector3 pos, int comboNum)
+    {
+        BoardStats.Merged();
+        boxBean.lv++;
+        var max = GetBoxMaxLv();
+        if (boxBean.lv <= max)
+        {
+            BoardHooks.MergedLevel?.Invoke(boxBean.lv);
+            if (GameBean.playerTopBoxLv < boxBean.lv)
+            {
+                GameBean.playerTopBoxLv += 1;
+                NewCubeControl.instance?.ShowNewCube();
+                UIControl.instance?.SetNewCube();
+                if (boxBean.lv > LuckyDrawLevel) BoardHooks.ArmLuckyDrawAfterPopup?.Invoke();
+            }
+            else if (FrameworkInit.isOpen && boxBean.lv > LuckyDrawLevel)
+            {
+                BoardHooks.ShowLuckyDraw?.Invoke();
+            }
+            StartCoroutine(ieMergeBox(boxBean, pos, comboNum));
+        }
+        else
+        {
+            boxBean.lv = max;
+        }
+
+        var rewardPoint = ToRewardPoint(pos);
+        if (!FrameworkInit.isOpen) return;
+        var currency = GameRandom.Range(0, 100) < AmazonShare ? PriceType.Amazon : PriceType.Paypal;
+        var price = GameBean.GetMergeMoney(boxBean.lv - 1, currency);
+        PaceMoneyPopup(currency);
+        PayMergeReward(rewardPoint, currency, price);
+    }
+
+    private IEnumerator ieMergeBox(BoxBean boxBean, Vector3 pos, int comboNum)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var cube = CreateBox(trans_boxParent);
+        cube.CreateBox(boxBean, BoxControl.CreateMergeBorn, comboNum);
+        cube.transform.position = pos;
+        cube.body.position = pos;
+    }
+
+    /// <summary>The merge point as a point of the reward layer: its screen point as the board's
+    /// camera sees it, carried over by the reward layer when there is one.</summary>
+    private Vector3 ToRewardPoint(Vector3 pos)
+    {
+        var screen = _camera is { IsDestroyed: false } cam ? cam.WorldToScreenPoint(pos) : pos;
+        var onLayer = BoardHooks.ScreenToRewardLayer?.Invoke(screen with { Z = 0 }) ?? screen;
+        return onLayer with { Z = 0 };
+    }
+
+    /// <summary>The first two merges bring a free pop-up; after that one every sixth or seventh
+    /// merge, behind a video.</summary>
+    private void PaceMoneyPopup(PriceType currency)
+    {
+        if (FirstMerge > 1 || BoardHooks.IsMoneyPopupOpen?.Invoke() == true)
+        {
+            var before = VideoCount;
+            VideoCount--;
+            if (before == 0)
+            {
+                VideoCount = GameRandom.Range(5, 7);
+                BoardHooks.ShowMoneyPopup?.Invoke(true, GameBean.GetRandomPpValue(currency), currency);
+            }
+        }
+        else
+        {
+            FirstMerge += 1;
+            BoardHooks.ShowMoneyPopup?.Invoke(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+        }
+    }
+
+    private void PayMergeReward(Vector3 rewardPoint, PriceType currency, int price)
+    {
+        BoardHooks.SpawnMergeReward?.Invoke(this, rewardPoint, currency, price);
+        if (currency == PriceType.Amazon) GameBean.AddAmazon(price);
+        else GameBean.AddPaypal(price);
+        BoardHooks.RefreshBalance?.Invoke(currency);
+    }
+}

@@ -1,0 +1,254 @@
+using System.Collections;
+using System.Numerics;
+using Cubeshot.Game.Framework;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+using Cubeshot.Platform.Tween;
+
+namespace Cubeshot.Game.Board;
+
+/// <summary>
+/// The board: lays out a new board or restores the saved one, keeps one cube waiting at the launch
+/// point, aims and fires it, turns every merge into a cube of the next level, keeps the all-time
+/// top level, and owns the game-wide pause flag that interrupting panels set.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    public const string BoxTag = "Box";
+    public const string WallTag = "Wall";
+    public const string DeadTag = "Dead";
+
+    /// <summary>Where the launch point rests; it returns there for every new waiting cube.</summary>
+    public static readonly Vector3 ShootBaseRest = new(0, 0, -4.8f);
+
+    /// <summary>The waiting cube stands on the table above the launch point, not in it.</summary>
+    public static readonly Vector3 WaitingCubeOffset = new(0, 0.5f, 0);
+
+    public const float AimLimit = 1.82f;
+    public const float AimFactor = 0.5f;
+    public const float ReloadDelay = 0.3f;
+    public const float WaitingScaleIn = 0.05f;
+    public const float BoardCubeScaleIn = 0.2f;
+    public const float BatchPause = 0.2f;
+
+    public static GameManager? instance;
+
+    public Camera? _camera;
+    public Transform trans_shootBase = null!;
+    /// <summary>The board container: every cube on the board lives under it.</summary>
+    public Transform trans_boxParent = null!;
+    public GameObject? obj_shootLine;
+    public Material[] _mList_color = [];
+    public Material[] _mList_number = [];
+    public Template pre_box = null!;
+    public Transform[] initBoxPos = [];
+    public BoxControl? _boxControl;
+    public bool canShoot;
+    public bool isInit;
+    public int VideoCount;
+
+    public static readonly int[] initBoxLv = [0, 0, 0, 0, 1, 1, 1, 2, 2];
+
+    /// <summary>The same board container, under the name the restart and the partner search use.</summary>
+    public Transform _boxParent => trans_boxParent;
+
+    public GlobalClock _globalClock => GlobalClock.Instance;
+
+    /// <summary>Free money pop-ups given so far; stored at every write.</summary>
+    public static int FirstMerge
+    {
+        get => PlayerPrefs.GetInt("FirstMerge", 0);
+        set
+        {
+            PlayerPrefs.SetInt("FirstMerge", value);
+            PlayerPrefs.Save();
+        }
+    }
+
+    private readonly List<BoxControl> cubes = new(64);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        VideoCount = GameRandom.Range(5, 7);
+        BoardSounds.PlayLobbyMusic();
+        UIControl.MoveBox += MoveBox;
+        if (GameBean.initGameStatus)
+        {
+            StartCoroutine(InitGame());
+        }
+        else
+        {
+            LoadToCreateBox();
+            InitBox(true);
+        }
+        BoardHooks.BoardStarted?.Invoke();
+    }
+
+    protected override void OnDestroy()
+    {
+        UIControl.MoveBox -= MoveBox;
+        if (instance == this) instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonUp(0)) Shoot();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus) => SaveBoard();
+
+    /// <summary>Closing the window does not change the focus on the desktop: save then as well.</summary>
+    protected override void OnApplicationQuit() => SaveBoard();
+
+    public void SaveBoard()
+    {
+        CollectCubes(cubes);
+        var beans = new List<BoxBean>(cubes.Count);
+        foreach (var cube in cubes)
+        {
+            cube.SetBoxTrans();
+            beans.Add(cube.boxBean);
+        }
+        GameBean.SaveAllBox(beans);
+    }
+
+    public Material GetBoxColor(int _lv) => _mList_color[Math.Clamp(_lv, 0, _mList_color.Length - 1)];
+
+    public Material GetBoxNumber(int _lv) => _mList_number[Math.Clamp(_lv, 0, _mList_number.Length - 1)];
+
+    public int GetBoxMaxLv() => _mList_number.Length - 1;
+
+    public void SetClockPause(bool isPause) => _globalClock.paused = isPause;
+
+    public bool GetClockStatus() => _globalClock.paused;
+
+    /// <summary>The cube bodies on the board, in hierarchy order.</summary>
+    public void CollectCubes(List<BoxControl> into)
+    {
+        // The engine's lookup appends to the list it is given.
+        into.Clear();
+        trans_boxParent.gameObject.GetComponentsInChildren(false, into);
+    }
+
+    public void RestartGame()
+    {
+        FrameworkInit.CleanChilds(trans_boxParent);
+        if (_boxControl is { IsDestroyed: false } waiting) DestroyImmediate(waiting.gameObject);
+        _boxControl = null;
+        canShoot = false;
+        CancelInvoke(nameof(CreateShootBox));
+        StopAllCoroutines();
+        StartCoroutine(InitGame());
+    }
+
+    private IEnumerator InitGame()
+    {
+        isInit = true;
+        InitBox(true);
+        for (var i = 0; i < initBoxPos.Length; i++)
+        {
+            var cube = CreateBox(trans_boxParent);
+            cube.CreateBox(new BoxBean { lv = initBoxLv[i] }, BoxControl.CreatePlaced, 0);
+            cube.transform.position = initBoxPos[i].position;
+            cube.transform.localScale = Vector3.Zero;
+            cube.SetRigidbodyKinematic(true);
+            cube.transform.DOScale(1f, BoardCubeScaleIn).OnComplete(() =>
+            {
+                if (!cube.IsDestroyed) cube.SetRigidbodyKinematic(false);
+            });
+            if (i == 3 || i == 6) yield return new WaitForSeconds(BatchPause);
+        }
+        yield return new WaitForSeconds(BatchPause);
+        GameBean.initGameStatus = false;
+        isInit = false;
+    }
+
+    private void LoadToCreateBox()
+    {
+        foreach (var bean in GameBean.LoadBoard())
+        {
+            var cube = CreateBox(trans_boxParent);
+            cube.CreateBox(bean, BoxControl.CreateRestored, 0);
+        }
+    }
+
+    private void InitBox(bool isInit)
+    {
+        obj_shootLine?.SetActive(false);
+        trans_shootBase.position = ShootBaseRest;
+        var cube = CreateBox(trans_shootBase);
+        cube.transform.localPosition = WaitingCubeOffset;
+        cube.body.position = cube.transform.position;
+        var bean = new BoxBean { lv = GameRandom.Range(0, Math.Clamp(GameBean.playerTopBoxLv + 1, 2, 6)) };
+        if (isInit)
+        {
+            canShoot = true;
+            obj_shootLine?.SetActive(true);
+            bean.lv = 0;
+        }
+        else
+        {
+            cube.transform.localScale = Vector3.Zero;
+            cube.transform.DOScale(1f, WaitingScaleIn).SetEase(Ease.Linear).OnComplete(() =>
+            {
+                if (cube.IsDestroyed || _boxControl != cube) return;
+                canShoot = true;
+                obj_shootLine?.SetActive(true);
+            });
+        }
+        cube.CreateBox(bean, BoxControl.CreatePlaced, 0);
+        _boxControl = cube;
+    }
+
+    private void CreateShootBox() => InitBox(false);
+
+    private BoxControl CreateBox(Transform parent)
+    {
+        var go = Instantiate(pre_box, parent);
+        go.SetActive(true);
+        return go.GetComponent<BoxControl>() ?? throw new InvalidOperationException("the cube template has no cube body");
+    }
+
+    /// <summary>Fires the waiting cube on a release, unless the pointer is over the UI.</summary>
+    public void Shoot() => TryShoot(checkPointer: true);
+
+    /// <summary>The shot with all its checks; the autoplayer, which has no pointer, skips the UI
+    /// check. Returns whether a cube left.</summary>
+    public bool TryShoot(bool checkPointer)
+    {
+        if (isInit || _boxControl is null || !canShoot) return false;
+        if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || BoardHooks.PointerOverRewardLayer?.Invoke() == true))
+            return false;
+        BoardSounds.PlayShoot();
+        var cube = _boxControl;
+        cube.Shoot();
+        cube.transform.SetParent(trans_boxParent, true);
+        obj_shootLine?.SetActive(false);
+        canShoot = false;
+        _boxControl = null;
+        Invoke(nameof(CreateShootBox), ReloadDelay);
+        BoardStats.Shot();
+        return true;
+    }
+
+    /// <summary>Aims by a horizontal drag movement of this frame, in screen units.</summary>
+    public void MoveBox(float movex) => AimBy(movex * AimFactor * Time.deltaTime);
+
+    /// <summary>Moves the launch point sideways by a distance in world units, within the limits.</summary>
+    public void AimBy(float dx)
+    {
+        var x = Math.Clamp(trans_shootBase.position.X + dx, -AimLimit, AimLimit);
+        trans_shootBase.position = new Vector3(x, ShootBaseRest.Y, ShootBaseRest.Z);
+    }
+
+    public Vector3 GetSameBoxPos(BoxControl _bc)
+    {
+        CollectCubes(cubes);
+        foreach (var cube in cubes)
+            if (cube != _bc && cube.boxBean.lv == _bc.boxBean.lv) return cube.transform.position;
+        return Vector3.Zero;
+    }
+}
