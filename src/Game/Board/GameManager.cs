@@ -128,8 +128,6 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The cube bodies on the board, in hierarchy order.</summary>
     public void CollectCubes(List<BoxControl> into)
     {
-        // The engine's lookup appends to the list it is given.
-        into.Clear();
         trans_boxParent.gameObject.GetComponentsInChildren(false, into);
     }
 

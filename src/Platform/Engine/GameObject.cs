@@ -84,7 +84,14 @@ public sealed class GameObject : EngineObject
         return component is not null;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with this object's live components of a type.</summary>
     public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        AppendComponents(results);
+    }
+
+    private void AppendComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) results.Add(t);
@@ -118,8 +125,10 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) in hierarchy order.</summary>
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
     {
+        results.Clear();
         if (!includeInactive && !activeInHierarchy) return;
         CollectInChildren(this, includeInactive, results);
     }
@@ -127,7 +136,7 @@ public sealed class GameObject : EngineObject
     private static void CollectInChildren<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {
         if (!includeInactive && !go.active) return;
-        go.GetComponents(results);
+        go.AppendComponents(results);
         var t = go.transform;
         for (var i = 0; i < t.childCount; i++) CollectInChildren(t.GetChild(i).gameObject, includeInactive, results);
     }

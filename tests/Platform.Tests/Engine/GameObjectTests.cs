@@ -37,6 +37,11 @@ public sealed class GameObjectTests
         Assert.Same(a, root.GetComponentInChildren<Counter>());
         Assert.Equal([a, deep, b], root.GetComponentsInChildren<Counter>());
         Assert.Equal([a, deep, b, hidden], root.GetComponentsInChildren<Counter>(includeInactive: true));
+        // A reused list is refilled, not appended to: asking twice gives the same answer.
+        var reused = new List<Counter>();
+        root.GetComponentsInChildren(false, reused);
+        root.GetComponentsInChildren(false, reused);
+        Assert.Equal([a, deep, b], reused);
         Assert.Same(a, deep.transform.parent!.GetComponent<Counter>());
         Assert.Same(deep, deep.GetComponentInParent<Counter>());
         Assert.Null(root.GetComponentInParent<Counter>());
