@@ -35,7 +35,7 @@ internal static class CommandLine
           --window WxH         open the window at this size (default 540x960, then the last size)
           --lang CODE          play in this language for this run
                                (english, yn, mxg, bx, ty, yuen, russian, malai, feilvbin)
-          --debug              debug build: log output, tester panel
+          --debug              debug run: log output on, --time-scale applied
           --no-sdk             grant videos at once, show no interstitials, log no events
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
           --ad-seconds S       length of a simulated rewarded video (default 5)
