@@ -1,5 +1,4 @@
 using Cubeshot.Game.Presentation.Audio;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Board;
 
@@ -15,5 +14,5 @@ internal static class BoardSounds
 
     public static void PlayLose() => Music?.playSound(SoundName.ui_lose);
 
-    private static MusicControl? Music => Templates.Load(MusicControl.TemplatePath) is null ? null : MusicControl.Instance;
+    private static MusicControl? Music => MusicControl.InstanceIfAvailable;
 }
