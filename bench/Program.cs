@@ -8,4 +8,7 @@ Console.WriteLine();
 PhysicsFrameBench.Run(cubes: 100, moving: false, frames);
 PhysicsFrameBench.Run(cubes: 100, moving: true, frames);
 PhysicsFrameBench.Run(cubes: 60, moving: false, frames);
+var boardDraws = GameFrameBench.Run(frames);
 DemoLoopBench.Run(frames);
+AutoplaySpeedBench.Run(frames: 20_000);
+WindowedFrameBench.Run(frames: 300, boardDraws);
