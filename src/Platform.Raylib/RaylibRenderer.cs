@@ -6,7 +6,6 @@ using Raylib_cs;
 using Material = Cubeshot.Platform.Rendering.Material;
 using Mesh = Cubeshot.Platform.Rendering.Mesh;
 using RaylibApi = Raylib_cs.Raylib;
-using RaylibMaterial = Raylib_cs.Material;
 using Texture = Cubeshot.Platform.Rendering.Texture;
 
 namespace Cubeshot.Platform.Raylib;
@@ -23,6 +22,8 @@ public sealed class RaylibRenderer : IRenderer
     private const long SweepEvery = 120;
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
+    private const int MeshStateUnknown = -1;
+    private const int MeshStateTransparent = 2;
 
     private readonly FontSet fonts;
     private readonly MeshCache meshes = new();
@@ -31,7 +32,10 @@ public sealed class RaylibRenderer : IRenderer
     private readonly GreyscaleShader greyscale = new();
     private readonly EffectDrawer effects = new();
     private readonly ClipStack clips = new();
-    private RaylibMaterial material;
+    private readonly MeshDrawer drawer;
+    /// <summary>The face culling and depth writes the last mesh left, or <see cref="MeshStateUnknown"/>
+    /// when something else may have changed them.</summary>
+    private int meshState = MeshStateUnknown;
     private CameraView view;
     private bool in3D;
     private bool viewVisible;
@@ -44,8 +48,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         fonts = new FontSet(fontsFolder);
         textures = new TextureCache(fonts, RestoreAfterOffscreen);
-        material = RaylibApi.LoadMaterialDefault();
-        material.Shader = surface.Shader;
+        drawer = new MeshDrawer(surface.Shader);
     }
 
     public IFontMetrics Fonts => fonts;
@@ -91,6 +94,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         if (in3D) End3D();
         Rlgl.DrawRenderBatchActive();
+        ForgetMeshState();
         view = cameraView;
         in3D = true;
         effects.SetView(in view);
@@ -102,52 +106,77 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material surfaceMaterial)
     {
         if (!in3D || !viewVisible) return;
-        effects.Finish();
+        if (effects.Finish()) ForgetMeshState();
+        var uploads = meshes.Uploads;
         if (!meshes.TryGet(mesh, frame, out var gpu)) return;
+        if (meshes.Uploads != uploads) drawer.Forget();
         var decal = surfaceMaterial.mainTexture is { } texture ? textures.Get(texture, frame) : textures.Transparent;
+        var (r, g, b, a) = surfaceMaterial.color.ToBytes();
+        // An opaque surface writes depth, so it must not let anything behind it show through.
+        if (!surfaceMaterial.transparent) a = 255;
+        var color = new Vector4(r, g, b, a) / 255f;
+        // Engine meshes wind their front faces clockwise on screen, which GL calls the back;
+        // a mirroring model matrix turns that around once more.
+        var state = surfaceMaterial.transparent ? MeshStateTransparent : world.GetDeterminant() < 0f ? CullFaceBack : CullFaceFront;
+        if (state != meshState)
+        {
+            if (state == MeshStateTransparent)
+            {
+                Rlgl.DisableBackfaceCulling();
+                Rlgl.DisableDepthMask();
+            }
+            else
+            {
+                if (meshState is MeshStateTransparent or MeshStateUnknown)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.EnableDepthMask();
+                }
+                Rlgl.SetCullFace(state);
+            }
+            meshState = state;
+        }
         surface.Configure(surfaceMaterial.lit, surfaceMaterial.greyscale);
-        unsafe
-        {
-            var albedo = &material.Maps[(int)MaterialMapIndex.Albedo];
-            albedo->Texture = decal;
-            var color = surfaceMaterial.color.ToRaylib();
-            // An opaque surface writes depth, so it must not let anything behind it show through.
-            if (!surfaceMaterial.transparent) color.A = 255;
-            albedo->Color = color;
-        }
-        if (surfaceMaterial.transparent)
-        {
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthMask();
-        }
-        else
-        {
-            // Engine meshes wind their front faces clockwise on screen, which GL calls the back;
-            // a mirroring model matrix turns that around once more.
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullFaceBack : CullFaceFront);
-        }
-        RaylibApi.DrawMesh(gpu, material, RaylibConversions.ToRaylibModel(world));
-        if (surfaceMaterial.transparent)
-        {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.EnableDepthMask();
-        }
+        drawer.Draw(in gpu, decal.Id, color, RaylibConversions.ToRaylibModel(world));
+    }
+
+    /// <summary>Something other than a mesh drew: the next mesh sets its bindings, culling and depth
+    /// writes again.</summary>
+    private void ForgetMeshState()
+    {
+        drawer.Forget();
+        meshState = MeshStateUnknown;
+    }
+
+    /// <summary>Puts back the culling and depth writes everything but meshes expects, and unbinds
+    /// what the meshes left bound.</summary>
+    private void EndMeshRun()
+    {
+        drawer.Release();
+        if (meshState == MeshStateUnknown) return;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        meshState = MeshStateUnknown;
     }
 
     public void DrawTrail(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Engine.Color startColor, Engine.Color endColor)
     {
-        if (in3D && viewVisible) effects.DrawTrail(points, startWidth, endWidth, startColor, endColor);
+        if (!in3D || !viewVisible) return;
+        EndMeshRun();
+        effects.DrawTrail(points, startWidth, endWidth, startColor, endColor);
     }
 
     public void DrawBillboard(Vector3 position, float size, Engine.Color color)
     {
-        if (in3D && viewVisible) effects.DrawBillboard(position, size, color);
+        if (!in3D || !viewVisible) return;
+        EndMeshRun();
+        effects.DrawBillboard(position, size, color);
     }
 
     public void End3D()
     {
         if (!in3D) return;
+        EndMeshRun();
         effects.Finish();
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -298,6 +327,7 @@ public sealed class RaylibRenderer : IRenderer
         {
             Apply3D(clear: false);
             Rlgl.EnableBackfaceCulling();
+            ForgetMeshState();
         }
         else
         {
@@ -313,12 +343,6 @@ public sealed class RaylibRenderer : IRenderer
         meshes.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        unsafe
-        {
-            // The material's map list is Raylib's; the shader and textures in it are ours.
-            RaylibApi.MemFree(material.Maps);
-            material = default;
-        }
         surface.Dispose();
         greyscale.Dispose();
     }

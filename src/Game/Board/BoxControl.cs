@@ -72,8 +72,12 @@ public sealed class BoxControl : Behaviour
         var manager = GameManager.instance;
         if (manager is not null)
         {
-            if (_m_color is not null) _m_color.material = manager.GetBoxColor(boxBean.lv);
-            if (_m_nuber is not null) _m_nuber.material = manager.GetBoxNumber(boxBean.lv);
+            var bodyMaterial = manager.GetBoxColor(boxBean.lv);
+            var numberMaterial = manager.GetBoxNumber(boxBean.lv);
+            // Without a renderer of its own, the number goes on the body as its decal.
+            if (_m_nuber is not null) _m_nuber.material = numberMaterial;
+            else bodyMaterial = CubeMaterials.Joining(bodyMaterial, numberMaterial);
+            if (_m_color is not null) _m_color.material = bodyMaterial;
         }
         combo = comboNum;
         switch (mergeStatus)

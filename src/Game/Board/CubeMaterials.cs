@@ -4,7 +4,8 @@ namespace Cubeshot.Game.Board;
 
 /// <summary>
 /// The materials of each level, shared by every cube of that level: the body alone, the number
-/// alone (a decal drawn on a shell around the body), and both together for cubes drawn as one mesh.
+/// alone (a decal for drawing over a body, as the UI cubes do), and both together for cubes drawn
+/// as one mesh.
 /// </summary>
 public static class CubeMaterials
 {
@@ -12,6 +13,7 @@ public static class CubeMaterials
     private static readonly Dictionary<int, Material> Bodies = new();
     private static readonly Dictionary<int, Material> Numbers = new();
     private static readonly Dictionary<int, TextTexture> Faces = new();
+    private static readonly Dictionary<(Material Body, Material Number), Material> Joined = new();
 
     /// <summary>The level's body colour with its number on the faces.</summary>
     public static Material For(int level)
@@ -37,6 +39,21 @@ public static class CubeMaterials
         if (Numbers.TryGetValue(level, out var m)) return m;
         m = new Material("Cube Number " + CubeLevels.Number(level), Cubeshot.Platform.Engine.Color.clear, Face(level)) { transparent = true };
         Numbers[level] = m;
+        return m;
+    }
+
+    /// <summary>
+    /// A body with a number laid on it, drawn in one opaque pass: a material lays its texture over
+    /// its colour by the texture's alpha, which is what a clear number shell over the body shows,
+    /// at half the draws and without blending a second surface over every cube.
+    /// </summary>
+    public static Material Joining(Material body, Material number)
+    {
+        if (Joined.TryGetValue((body, number), out var m)) return m;
+        m = body.Clone();
+        m.name = body.name + " + " + number.name;
+        m.mainTexture = number.mainTexture ?? body.mainTexture;
+        Joined[(body, number)] = m;
         return m;
     }
 

@@ -62,13 +62,15 @@ internal sealed class EffectDrawer
     }
 
     /// <summary>Draws what is batched and gives the mesh drawing its culling and depth writes back.</summary>
-    public void Finish()
+    /// <returns>Whether anything was drawn, which leaves rlgl's program and bindings changed.</returns>
+    public bool Finish()
     {
-        if (!active) return;
+        if (!active) return false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         active = false;
+        return true;
     }
 
     private void Begin()

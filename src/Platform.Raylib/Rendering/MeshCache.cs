@@ -22,6 +22,9 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> stale = new();
 
+    /// <summary>Meshes sent to the GPU so far; an upload leaves the vertex array binding changed.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The mesh on the GPU, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(Mesh mesh, long frame, out RaylibMesh gpu)
     {
@@ -60,7 +63,7 @@ internal sealed class MeshCache : IDisposable
         stale.Clear();
     }
 
-    private static unsafe RaylibMesh Upload(Mesh mesh)
+    private unsafe RaylibMesh Upload(Mesh mesh)
     {
         var vertices = mesh.vertices;
         var normals = mesh.normals;
@@ -83,6 +86,7 @@ internal sealed class MeshCache : IDisposable
         for (var i = 0; i < indices.Length; i++)
             if (indices[i] >= vertices.Length) indices[i] = 0;
         RaylibApi.UploadMesh(ref gpu, false);
+        Uploads++;
         return gpu;
     }
 

@@ -8,7 +8,7 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Game.Scenes.Board;
 
 /// <summary>
-/// The numbered cube: a unit box with its rigid body, a body and a number shell, the flight trail,
+/// The numbered cube: a unit box with its rigid body, one mesh carrying colour and number, the flight trail,
 /// the merge burst and the dead-line probe. The physics values are tuned so that a shot cube slides
 /// into the cubes at the far end, a merged cube hops up about a cube's height and lands, and
 /// resting cubes come to rest and sleep.
@@ -51,12 +51,8 @@ public static class CubeTemplate
         body.maxAngularVelocity = 12f;
         var box = go.AddComponent<BoxCollider>();
         box.material = Surface;
+        // The number is the body material's decal, so one mesh draws the whole cube.
         var bodyRenderer = go.AddComponent<MeshRenderer>();
-
-        var shell = new GameObject("Number");
-        shell.transform.SetParent(go.transform, false);
-        shell.transform.localScale = new Vector3(1.004f);
-        var numberRenderer = shell.AddComponent<MeshRenderer>();
 
         var trailObject = new GameObject("Trail");
         trailObject.transform.SetParent(go.transform, false);
@@ -78,7 +74,6 @@ public static class CubeTemplate
 
         var cube = go.AddComponent<BoxControl>();
         cube._m_color = bodyRenderer;
-        cube._m_nuber = numberRenderer;
         cube.eff_line = trail;
         cube.skel_eff_merge = burst;
         cube.collider_dead = probe;
