@@ -1,0 +1,32 @@
+using Cubeshot.Game.App;
+using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.State;
+using Cubeshot.Game.Tests.State;
+
+namespace Cubeshot.Game.Tests.Board;
+
+[Collection("Game")]
+public sealed class CashMenuTests
+{
+    [Fact]
+    public void The_menu_appears_with_the_remote_switch_and_shows_the_markets_money()
+    {
+        using var culture = new CultureScope("en-US");
+        using var b = new BoardGame(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true });
+        GameBean.gameLanguage = Language.yuen;
+        LanguageMananger.Refresh();
+        var menu = b.Hud.view_ppMenu!;
+        b.Game.RunUntil(() => menu.activeSelf, 5f, "the cash-mode menu");
+
+        GameBean.playerPaypal = 172;
+        GameBean.playerAmazon = 607;
+        b.Game.Step(2);
+
+        var balances = menu.GetComponent<CashMenuBalances>()!;
+        Assert.Equal("₫34,400.00", balances.t_paypal!.text);
+        Assert.StartsWith("VND", balances.t_amazon!.text, StringComparison.Ordinal);
+        Assert.EndsWith("121,400.00", balances.t_amazon.text, StringComparison.Ordinal);
+    }
+}
