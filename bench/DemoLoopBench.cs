@@ -5,7 +5,8 @@ using Cubeshot.Platform.Headless;
 
 namespace Cubeshot.Bench;
 
-/// <summary>How fast the headless loop runs the game's first scene, in frames per second.</summary>
+/// <summary>How fast the headless loop runs a small scene of dropping cubes and a panel, in frames
+/// per second: the engine's own loop cost, apart from the game.</summary>
 internal static class DemoLoopBench
 {
     public static void Run(int frames)
@@ -18,7 +19,8 @@ internal static class DemoLoopBench
             Seed = 1,
             RenderFrames = false,
         });
-        GameEntry.Start(new LaunchSettings { StartScene = Cubeshot.Game.Scenes.DemoScene.Name }, null);
+        SceneLoader.Register(DemoScene.Name, DemoScene.Build);
+        GameEntry.Start(new LaunchSettings { StartScene = DemoScene.Name }, null);
         for (var i = 0; i < 120; i++) runtime.RunFrame(1f / 60f);
         var sw = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++) runtime.RunFrame(1f / 60f);

@@ -25,7 +25,7 @@ internal static class GameHost
     {
         using var backend = new HeadlessBackend(WindowMemory.DefaultWidth, WindowMemory.DefaultHeight);
         var runtime = Boot(backend, options, dataFolder, render: false);
-        GameEntry.Start(options.Game, new Cubeshot.Platform.Host.DesktopHost(options.Game.Debug, options.Game.UseSdk));
+        GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
         {
@@ -43,7 +43,7 @@ internal static class GameHost
         using var backend = new RaylibBackend("Cubeshot", width, height);
         backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
         var runtime = Boot(backend, options, dataFolder, render: true);
-        GameEntry.Start(options.Game, new Cubeshot.Platform.Host.DesktopHost(options.Game.Debug, options.Game.UseSdk));
+        GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
         {

@@ -34,7 +34,7 @@ public sealed partial class UIControl
                 if (level <= top) slot.i_duihao.SetActive(true);
                 else slot.i_diamond.SetActive(true);
                 var isTop = level == top;
-                slot.rectTransform.localScale = new Vector3(isTop ? 0.8f : 0.6f);
+                slot.rectTransform.localScale = new Vector3(isTop ? TopSlotScale : SlotScale);
                 slot.boxControl.color = isTop ? Color.white : c_gray;
             }
         }
@@ -92,13 +92,13 @@ public sealed partial class UIControl
                 case 4:
                     rt.gameObject.SetActive(true);
                     rt.DOAnchorPosX(_boxUIControlPos[3], animationTime);
-                    rt.localScale = new Vector3(0.6f);
+                    rt.localScale = new Vector3(SlotScale);
                     if (cash) slot.i_diamond.SetActive(true);
                     cube.DOColor(c_gray, animationTime).OnComplete(SortUiBoxList);
                     break;
                 case 2:
                     rt.DOAnchorPosX(_boxUIControlPos[1], animationTime);
-                    rt.DOScale(0.8f, animationTime);
+                    rt.DOScale(TopSlotScale, animationTime);
                     cube.DOColor(Color.white, animationTime);
                     if (_uiBoxLight is not null)
                     {
@@ -108,7 +108,7 @@ public sealed partial class UIControl
                     break;
                 default:
                     rt.DOAnchorPosX(_boxUIControlPos[i - 1], animationTime);
-                    rt.DOScale(0.6f, animationTime);
+                    rt.DOScale(SlotScale, animationTime);
                     cube.DOColor(c_gray, animationTime);
                     if (i == 1) slot.i_duihao.SetActive(true);
                     else if (cash) slot.i_diamond.SetActive(true);
@@ -135,7 +135,7 @@ public sealed partial class UIControl
             if (level <= top) slot.i_duihao.SetActive(true);
             else if (cash) slot.i_diamond.SetActive(true);
             var isTop = level == top;
-            slot.rectTransform.DOScale(isTop ? 0.8f : 0.6f, animationTime);
+            slot.rectTransform.DOScale(isTop ? TopSlotScale : SlotScale, animationTime);
             slot.boxControl.DOColor(isTop ? Color.white : c_gray, animationTime);
         }
         if (_uiBoxLight is null) return;

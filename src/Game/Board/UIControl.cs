@@ -57,6 +57,13 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     public const float LeavingX = -260f;
     public const float HighlightY = 3f;
 
+    /// <summary>The bar's slots: four places on the bar and one waiting off it.</summary>
+    public const int SlotCount = 5;
+
+    /// <summary>The top level's slot stands larger than the others.</summary>
+    public const float TopSlotScale = 0.8f;
+    public const float SlotScale = 0.6f;
+
     private readonly List<RaycastResult> hits = new(16);
 
     protected override void Awake() => instance = this;

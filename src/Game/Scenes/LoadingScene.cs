@@ -17,21 +17,21 @@ public static class LoadingScene
         var canvas = UiObject.CreateCanvas("Loading Canvas", sortingOrder: 100);
         var background = UiBuilder.Stretch("Background", canvas.transform);
         UiBuilder.Box(background, Palette.Sky);
-        var glow = UiBuilder.Node("Glow", canvas.transform, new Vector2(0.5f, 0.38f), Vector2.Zero, new Vector2(620, 620));
+        var glow = UiBuilder.Node("Glow", canvas.transform, new Anchor(0.5f, 0.38f), Vector2.Zero, new Size(620, 620));
         UiBuilder.Box(glow, Palette.SkyLight.WithAlpha(0.55f), 310f, raycast: false);
 
-        CubeBadges.Row(canvas.transform, new Vector2(0.5f, 0.3f), 120f);
+        CubeBadges.Row(canvas.transform, new Anchor(0.5f, 0.3f), 120f);
 
-        var title = UiBuilder.Node("Title", canvas.transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(660, 140));
+        var title = UiBuilder.Node("Title", canvas.transform, new Anchor(0.5f, 0.45f), Vector2.Zero, new Size(660, 140));
         UiBuilder.Label(title, "Cubeshot", 112, Palette.Gold);
-        var tagline = UiBuilder.Node("Tagline", canvas.transform, new Vector2(0.5f, 0.45f), new Vector2(0, 96), new Vector2(600, 50));
+        var tagline = UiBuilder.Node("Tagline", canvas.transform, new Anchor(0.5f, 0.45f), new Vector2(0, 96), new Size(600, 50));
         UiBuilder.Label(tagline, "2 + 2 = 4", 40, Palette.Light.WithAlpha(0.85f), style: FontStyle.Regular);
 
-        var slider = ProgressBar.Build(canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(520, 44));
-        var percent = UiBuilder.Node("Percent", canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(0, 70), new Vector2(300, 60));
+        var slider = ProgressBar.Build(canvas.transform, new Anchor(0.5f, 0.78f), new Size(520, 44));
+        var percent = UiBuilder.Node("Percent", canvas.transform, new Anchor(0.5f, 0.78f), new Vector2(0, 70), new Size(300, 60));
         var text = UiBuilder.Label(percent, "0%", 40, Palette.Light);
 
-        var hint = UiBuilder.Node("Loading Text", canvas.transform, new Vector2(0.5f, 0.78f), new Vector2(0, -60), new Vector2(500, 50));
+        var hint = UiBuilder.Node("Loading Text", canvas.transform, new Anchor(0.5f, 0.78f), new Vector2(0, -60), new Size(500, 50));
         UiBuilder.Localise(UiBuilder.Label(hint, "", 32, Palette.Light.WithAlpha(0.8f), style: FontStyle.Regular), "k_loading_text");
 
         var control = canvas.gameObject.AddComponent<LoadingHUDControl>();

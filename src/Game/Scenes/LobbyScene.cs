@@ -21,19 +21,19 @@ public static class LobbyScene
         LobbyCubes.Place();
 
         var canvas = UiObject.CreateCanvas("Lobby Canvas");
-        var top = UiBuilder.Node("Title Plate", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(640, 250));
+        var top = UiBuilder.Node("Title Plate", canvas.transform, Anchor.Top, new Vector2(0, 200), new Size(640, 250));
         UiBuilder.Box(top, Palette.Sky.WithAlpha(0.72f), 48f, raycast: false);
-        var title = UiBuilder.Node("Title", top.transform, new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(600, 130));
+        var title = UiBuilder.Node("Title", top.transform, new Anchor(0.5f, 0.4f), Vector2.Zero, new Size(600, 130));
         UiBuilder.Label(title, "Cubeshot", 112, Palette.Gold);
-        var tagline = UiBuilder.Node("Tagline", top.transform, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(560, 50));
+        var tagline = UiBuilder.Node("Tagline", top.transform, new Anchor(0.5f, 0.78f), Vector2.Zero, new Size(560, 50));
         UiBuilder.Localise(UiBuilder.Label(tagline, "", 36, Palette.Light, style: FontStyle.Regular), "k_lobby_tagline");
 
-        var play = UiBuilder.Button(canvas.transform, "Play Button", "", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(420, 130), Palette.Primary,
+        var play = UiBuilder.Button(canvas.transform, "Play Button", "", Anchor.Bottom, new Vector2(0, -250), new Size(420, 130), Palette.Primary,
             () => LoadScene.loadNewScene(nameof(SceneName.Game)));
         play.gameObject.AddComponent<Pulse>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 
-        var bar = UiBuilder.Node("Feature Bar", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(640, 110));
+        var bar = UiBuilder.Node("Feature Bar", canvas.transform, Anchor.Bottom, new Vector2(0, -100), new Size(640, 110));
         UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
     }
 }

@@ -15,11 +15,6 @@ public static class SceneCatalog
         SceneLoader.Register(BootScene.Name, BootScene.Build);
         SceneLoader.Register(LoadingScene.Name, LoadingScene.Build);
         SceneLoader.Register(LobbyScene.Name, LobbyScene.Build);
-        SceneLoader.Register(GameScene.Name, scene =>
-        {
-            GameScene.Build(scene);
-            GameSceneServices.Build(scene);
-        });
-        SceneLoader.Register(DemoScene.Name, DemoScene.Build);
+        SceneLoader.Register(GameScene.Name, GameScene.Build);
     }
 }

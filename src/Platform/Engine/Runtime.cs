@@ -74,26 +74,38 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Runs one frame. The order is a contract that game code relies on:
-    /// 1. input, then queued outside messages, then UI pointer events;
-    /// 2. Start of behaviours that became active since the last frame;
-    /// 3. fixed steps: FixedUpdate, the physics step, contact and trigger callbacks;
-    /// 4. Update, due delayed calls, routines resumed by null and by waits;
-    /// 5. tweens, clip animations, LateUpdate;
-    /// 6. rendering: cameras, then overlays;
-    /// 7. end of frame: routines waiting for it, deferred destroys, queued scene loads.
+    /// Runs one frame. The order is a contract that game code relies on, one call per phase.
     /// </summary>
     public void RunFrame(float deltaSeconds)
     {
         if (IsShutDown) throw new InvalidOperationException("the runtime has shut down");
+        AdvanceClocks(deltaSeconds);
+        ReadInputAndMessages();
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates();
+        RunAnimations();
+        RenderFrame();
+        EndFrame();
+    }
+
+    /// <summary>The most fixed steps one frame catches up on. A frame that falls further behind
+    /// drops the rest, so the game slows down instead of spending ever longer frames catching up.</summary>
+    public const int MaxFixedStepsPerFrame = 50;
+
+    private void AdvanceClocks(float deltaSeconds)
+    {
         var dt = Math.Clamp(deltaSeconds, 0f, Time.maximumDeltaTime);
         Time.frameCount++;
         Time.unscaledDeltaTime = dt;
         Time.deltaTime = dt * Time.timeScale;
         Time.unscaledTimeExact += dt;
         Time.timeExact += Time.deltaTime;
+    }
 
-        // 1
+    /// <summary>Input, then queued outside messages (host, SDK, window), then UI pointer events.</summary>
+    private void ReadInputAndMessages()
+    {
         input.BeginFrame();
         Backend.PollInput(input);
         input.EndFrame();
@@ -101,44 +113,62 @@ public sealed class Runtime
         DeliverWindowEvents();
         while (mainThreadQueue.TryDequeue(out var message)) Guard(null, message);
         Pointer.Process(input);
+    }
 
-        // 2
-        RunStarts();
-
-        // 3
-        fixedAccumulator += Time.deltaTime;
+    /// <summary>FixedUpdate, the physics step and its contact and trigger callbacks, and routines
+    /// waiting for a fixed step, as often as the accumulated game time holds a step.</summary>
+    private void RunFixedSteps()
+    {
         var fixedDt = Time.fixedDeltaTime;
-        if (fixedDt > 0f)
+        if (fixedDt <= 0f) return;
+        fixedAccumulator += Time.deltaTime;
+        var steps = 0;
+        while (fixedAccumulator + 1e-7 >= fixedDt)
         {
-            while (fixedAccumulator + 1e-7 >= fixedDt)
+            if (steps == MaxFixedStepsPerFrame)
             {
-                fixedAccumulator -= fixedDt;
-                Time.inFixedTimeStep = true;
-                var frameDelta = Time.deltaTime;
-                Time.deltaTime = fixedDt;
-                ForEachBehaviour(BehaviourCallbacks.FixedUpdate, static b => b.InvokeFixedUpdate());
-                Physics.Step(fixedDt);
-                Physics.DispatchCallbacks();
-                Coroutines.Run(Coroutine.WaitKind.FixedStep);
-                Time.deltaTime = frameDelta;
-                Time.inFixedTimeStep = false;
+                fixedAccumulator = 0;
+                break;
             }
+            steps++;
+            fixedAccumulator -= fixedDt;
+            Time.inFixedTimeStep = true;
+            var frameDelta = Time.deltaTime;
+            Time.deltaTime = fixedDt;
+            ForEachBehaviour(BehaviourCallbacks.FixedUpdate, static b => b.InvokeFixedUpdate());
+            Physics.Step(fixedDt);
+            Physics.DispatchCallbacks();
+            Coroutines.Run(Coroutine.WaitKind.FixedStep);
+            Time.deltaTime = frameDelta;
+            Time.inFixedTimeStep = false;
         }
+    }
 
-        // 4
+    /// <summary>Update, then the delayed calls that are due, then routines resumed by null and by waits.</summary>
+    private void RunUpdates()
+    {
         ForEachBehaviour(BehaviourCallbacks.Update, static b => b.InvokeUpdate());
         DelayedCalls.Run();
         Coroutines.Run(Coroutine.WaitKind.NextFrame);
+    }
 
-        // 5
+    /// <summary>Tweens, clip animations, then LateUpdate.</summary>
+    private void RunAnimations()
+    {
         Tweens.Advance(Time.deltaTime, Time.unscaledDeltaTime);
         Animations.Advance(Time.deltaTime);
         ForEachBehaviour(BehaviourCallbacks.LateUpdate, static b => b.InvokeLateUpdate());
+    }
 
-        // 6
+    /// <summary>The cameras, then the overlays in sort order.</summary>
+    private void RenderFrame()
+    {
         if (RenderFrames) Rendering.Render(Backend.Renderer);
+    }
 
-        // 7
+    /// <summary>Routines waiting for the end of the frame, deferred destroys, queued scene loads.</summary>
+    private void EndFrame()
+    {
         Coroutines.Run(Coroutine.WaitKind.EndOfFrame);
         ApplyDestroys();
         ApplySceneLoads();

@@ -48,7 +48,12 @@ internal sealed class AdsScene : IDisposable
         Sdk = makeSdk?.Invoke() ?? new RecordingAdsSdk();
         AppsFlyerControl.Sdk = Sdk;
         BootObject();
-        if (placeComponents) AdsSetup.AddTo(new GameObject("Ads"));
+        if (placeComponents)
+        {
+            var ads = new GameObject("Ads");
+            ads.AddComponent<AdsPlatform>();
+            ads.AddComponent<AppsFlyerControl>();
+        }
         // Host answers and the components' first frame.
         Step(2);
     }

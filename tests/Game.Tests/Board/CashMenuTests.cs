@@ -1,7 +1,7 @@
 using Cubeshot.Game.App;
 using Cubeshot.Game.Presentation;
 using Cubeshot.Game.Presentation.Localisation;
-using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.Board;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.State;
 

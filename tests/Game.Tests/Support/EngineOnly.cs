@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Host;

@@ -56,6 +56,22 @@ public sealed class TimeTests
     }
 
     [Fact]
+    public void AFrameFarBehindRunsABoundedNumberOfStepsAndDropsTheRest()
+    {
+        using var e = new EngineFixture();
+        var w = new GameObject("w").AddComponent<Clockwatcher>();
+        e.Step();
+        Time.timeScale = 100f;
+        e.Step(1, 0.25f);
+        Time.timeScale = 1f;
+        e.Step(1, 0.02f);
+
+        Assert.Equal(Runtime.MaxFixedStepsPerFrame, w.StepsPerFrame[1]);
+        // The backlog is gone: the next frame steps only for its own time.
+        Assert.Equal(1, w.StepsPerFrame[2]);
+    }
+
+    [Fact]
     public void DeltaTimeFollowsTheTimeScaleAndUnscaledDoesNot()
     {
         using var e = new EngineFixture();

@@ -7,8 +7,8 @@ using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Game.Scenes.Board;
 
-/// <summary>The board's 3D side: the launch point with its aim line, the board container, the nine
-/// start positions and the lose line across the table in front of the launch area.</summary>
+/// <summary>The board's 3D pieces, without their controllers: the launch point with its aim line,
+/// the board container, the nine start positions, the guard walls and the lose line.</summary>
 public static class BoardLayout
 {
     /// <summary>The lose line's middle: a little over half a cube in front of the waiting cube.</summary>
@@ -29,7 +29,10 @@ public static class BoardLayout
         new(0f, 0.5f, 3.2f),
     ];
 
-    public static GameManager Build(Camera camera, Template cubeTemplate)
+    /// <summary>The objects the board controller works with.</summary>
+    public sealed record BoardView(GameObject Root, Transform ShootBase, GameObject AimLine, Transform Container, Transform[] StartPositions);
+
+    public static BoardView Build()
     {
         var root = new GameObject("Board");
         var shootBase = new GameObject("Shoot Base");
@@ -50,23 +53,7 @@ public static class BoardLayout
             p.transform.position = StartPositions[i];
             positions[i] = p.transform;
         }
-
-        var manager = root.AddComponent<GameManager>();
-        manager._camera = camera;
-        manager.trans_shootBase = shootBase.transform;
-        manager.trans_boxParent = container.transform;
-        manager.obj_shootLine = aimLine;
-        manager.pre_box = cubeTemplate;
-        manager.initBoxPos = positions;
-        manager._mList_color = new Material[CubeLevels.Count];
-        manager._mList_number = new Material[CubeLevels.Count];
-        for (var level = 0; level < CubeLevels.Count; level++)
-        {
-            manager._mList_color[level] = CubeMaterials.Body(level);
-            manager._mList_number[level] = CubeMaterials.Number(level);
-        }
-        root.AddComponent<KeyboardAim>();
-        return manager;
+        return new BoardView(root, shootBase.transform, aimLine, container.transform, positions);
     }
 
     /// <summary>A faint strip from the waiting cube up the table.</summary>
@@ -112,7 +99,6 @@ public static class BoardLayout
         var trigger = line.AddComponent<BoxCollider>();
         trigger.isTrigger = true;
         trigger.size = new Vector3(Stage.TableHalfWidth * 2f, 2f, 0.3f);
-        line.AddComponent<DeadControl>();
 
         var strip = new GameObject("Dead Line Strip");
         strip.transform.SetParent(line.transform, false);

@@ -15,13 +15,13 @@ public static class CubeBadges
         ("8", Color.Hex("#4dabf7")),
     ];
 
-    public static void Row(Transform parent, Vector2 anchor, float size)
+    public static void Row(Transform parent, Anchor anchor, float size)
     {
         for (var i = 0; i < Tiles.Length; i++)
         {
             var (number, colour) = Tiles[i];
             var x = (i - 1) * (size + 28f);
-            var tile = UiBuilder.Node($"Tile {number}", parent, anchor, new Vector2(x, 0), new Vector2(size, size));
+            var tile = UiBuilder.Node($"Tile {number}", parent, anchor, new Vector2(x, 0), new Size(size, size));
             var side = UiBuilder.Stretch("Side", tile.transform);
             UiBuilder.Rect(side).offsetMin = new Vector2(0, 12);
             UiBuilder.Rect(side).offsetMax = new Vector2(0, 12);

@@ -13,15 +13,16 @@ public static class UiBuilder
 {
     public static RectTransform Rect(GameObject go) => (RectTransform)go.transform;
 
-    public static GameObject Node(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A node centred on <paramref name="offset"/> from an anchor point of its parent.</summary>
+    public static GameObject Node(string name, Transform parent, Anchor anchor, Vector2 offset, Size size)
     {
         var go = UiObject.Create(name, parent);
         var rt = Rect(go);
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
+        rt.anchorMin = anchor.ToVector();
+        rt.anchorMax = anchor.ToVector();
         rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        rt.sizeDelta = size.ToVector();
         return go;
     }
 
@@ -69,36 +70,36 @@ public static class UiBuilder
 
     /// <summary>A rounded button standing on a darker lip, with a label. The lip is drawn first so
     /// that the face covers all but its lower edge.</summary>
-    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color color, Action? onClick = null)
+    public static Button Button(Transform parent, string name, string text, Anchor anchor, Vector2 offset, Size size, Color color, Action? onClick = null)
     {
-        var go = Node(name, parent, anchor, position, size);
+        var go = Node(name, parent, anchor, offset, size);
         var lip = Stretch("Lip", go.transform);
         Rect(lip).offsetMin = new Vector2(0, 8);
         Rect(lip).offsetMax = new Vector2(0, 8);
-        Box(lip, Darker(color), size.Y / 2f, raycast: false);
+        Box(lip, Darker(color), size.Height / 2f, raycast: false);
         var face = Stretch("Face", go.transform);
-        var faceImage = Box(face, color, size.Y / 2f);
+        var faceImage = Box(face, color, size.Height / 2f);
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = faceImage;
-        Label(face, text, (int)(size.Y * 0.42f), Palette.Light);
+        Label(face, text, (int)(size.Height * 0.42f), Palette.Light);
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
 
     /// <summary>A pop-up window: a dimmed full-screen shade that takes every touch, a rounded card,
     /// a title, and the clip animation with "UI Show" and "UI Close".</summary>
-    public static (GameObject Root, RectTransform Card, ClipAnimation Animation) Popup(Transform parent, string name, string title, Vector2 cardSize)
+    public static (GameObject Root, RectTransform Card, ClipAnimation Animation) Popup(Transform parent, string name, string title, Size cardSize)
     {
         var root = Stretch(name, parent);
         Box(root, Palette.Shade);
         root.AddComponent<CanvasGroup>();
-        var card = Node("Card", root.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize);
+        var card = Node("Card", root.transform, Anchor.Centre, Vector2.Zero, cardSize);
         var edge = Stretch("Edge", card.transform);
         Rect(edge).offsetMin = new Vector2(-6, -6);
         Rect(edge).offsetMax = new Vector2(6, 6);
         Box(edge, Palette.PanelEdge, 42f);
         Box(card, Palette.Panel, 36f);
-        var header = Node("Title", card.transform, new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(cardSize.X - 80, 72));
+        var header = Node("Title", card.transform, Anchor.Top, new Vector2(0, 62), new Size(cardSize.Width - 80, 72));
         Label(header, title, 46, Palette.Ink);
         var anim = root.AddComponent<ClipAnimation>();
         anim.playAutomatically = false;

@@ -15,11 +15,11 @@ public sealed class EventPenetrateTests
     private static (Func<int> Clicks, EventPenetrate Filter) Build(ButtonStage stage)
     {
         var clicks = 0;
-        UiBuilder.Button(stage.Canvas.transform, "Beneath", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(700, 1200), Color.white, () => clicks++);
+        UiBuilder.Button(stage.Canvas.transform, "Beneath", "", Anchor.Centre, Vector2.Zero,
+            new Size(700, 1200), Color.white, () => clicks++);
         var overlay = UiBuilder.Stretch("Overlay", stage.Canvas.transform);
         UiBuilder.Box(overlay, Color.black.WithAlpha(0.6f));
-        var hole = UiBuilder.Node("Window", overlay.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        var hole = UiBuilder.Node("Window", overlay.transform, Anchor.Centre, Vector2.Zero, new Size(200, 100));
         var filter = overlay.AddComponent<EventPenetrate>();
         filter.target = UiBuilder.Box(hole, Color.white, raycast: false);
         stage.Step();

@@ -14,8 +14,8 @@ public sealed class MyButtonTests
 
     private static MyButton PlaceButton(ButtonStage stage, Action onClick)
     {
-        var button = UiBuilder.Button(stage.Canvas.transform, "Button", "OK", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(300, 120), Color.white, onClick);
+        var button = UiBuilder.Button(stage.Canvas.transform, "Button", "OK", Anchor.Centre, Vector2.Zero,
+            new Size(300, 120), Color.white, onClick);
         stage.Step();
         return Assert.IsType<MyButton>(button);
     }
@@ -137,8 +137,8 @@ public sealed class MyButtonTests
     public void The_resting_size_is_the_buttons_own_scale()
     {
         using var stage = new ButtonStage();
-        var button = UiBuilder.Button(stage.Canvas.transform, "Button", "OK", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(300, 120), Color.white);
+        var button = UiBuilder.Button(stage.Canvas.transform, "Button", "OK", Anchor.Centre, Vector2.Zero,
+            new Size(300, 120), Color.white);
         button.transform.localScale = new Vector3(0.8f, 0.8f, 3f);
         stage.Step();
         var my = (MyButton)button;

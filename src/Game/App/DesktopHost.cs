@@ -1,7 +1,9 @@
 using System.Globalization;
+using Cubeshot.Game.Framework;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Host;
 
-namespace Cubeshot.Platform.Host;
+namespace Cubeshot.Game.App;
 
 /// <summary>
 /// The desktop stand-in for the phone's host activity. It answers "RequestLanguage" with the
@@ -10,8 +12,6 @@ namespace Cubeshot.Platform.Host;
 /// </summary>
 public sealed class DesktopHost(bool debug, bool useSdk, Func<string?>? country = null) : IHostBridge
 {
-    public const string BootObjectName = "FrameWorkInit";
-
     private readonly Func<string?> countryOf = country ?? LocaleCountry;
 
     public List<string> Calls { get; } = new();
@@ -32,7 +32,7 @@ public sealed class DesktopHost(bool debug, bool useSdk, Func<string?>? country 
     }
 
     private static void Send(string message, string text) =>
-        GameObject.Find(BootObjectName)?.SendMessage(message, text);
+        GameObject.Find(FrameworkInit.ObjectName)?.SendMessage(message, text);
 
     /// <summary>The two-letter country of the current culture, else of LANG ("pt_BR.UTF-8" gives "BR").</summary>
     public static string? LocaleCountry()

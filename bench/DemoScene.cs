@@ -6,11 +6,11 @@ using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Scenes;
+namespace Cubeshot.Bench;
 
 /// <summary>A scene that shows the engine at work: numbered cubes dropped onto a table, a panel that
 /// opens and closes, and a line of text in each of the game's languages.</summary>
-public static class DemoScene
+internal static class DemoScene
 {
     public const string Name = "Demo";
 
@@ -44,22 +44,22 @@ public static class DemoScene
         new GameObject("Cube Dropper").AddComponent<CubeDropper>();
 
         var canvas = UiObject.CreateCanvas("Canvas");
-        var title = UiBuilder.Node("Title", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(640, 90));
+        var title = UiBuilder.Node("Title", canvas.transform, Anchor.Top, new Vector2(0, 90), new Size(640, 90));
         UiBuilder.Label(title, "Cubeshot", 72, Palette.Gold);
-        var subtitle = UiBuilder.Node("Subtitle", canvas.transform, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(640, 50));
+        var subtitle = UiBuilder.Node("Subtitle", canvas.transform, Anchor.Top, new Vector2(0, 160), new Size(640, 50));
         UiBuilder.Label(subtitle, "engine demo", 34, Palette.Light, style: FontStyle.Regular);
 
-        var (panel, card, animation) = UiBuilder.Popup(canvas.transform, "Languages Panel", "Hello in nine languages", new Vector2(640, 820));
+        var (panel, card, animation) = UiBuilder.Popup(canvas.transform, "Languages Panel", "Hello in nine languages", new Size(640, 820));
         for (var i = 0; i < Greetings.Length; i++)
         {
-            var line = UiBuilder.Node($"Line {i}", card, new Vector2(0.5f, 0f), new Vector2(0, 150 + i * 62), new Vector2(580, 56));
+            var line = UiBuilder.Node($"Line {i}", card, Anchor.Top, new Vector2(0, 150 + i * 62), new Size(580, 56));
             UiBuilder.Label(line, Greetings[i], 30, Palette.Ink, TextAnchor.MiddleLeft, FontStyle.Regular);
         }
         var toggle = canvas.gameObject.AddComponent<DemoPanelToggle>();
         toggle.panel = panel;
         toggle.animation = animation;
-        UiBuilder.Button(card, "Close Button", "Close", new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, 96), Palette.Danger, toggle.Close);
-        UiBuilder.Button(canvas.transform, "Open Button", "Languages", new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(380, 110), Palette.Primary, toggle.Open);
+        UiBuilder.Button(card, "Close Button", "Close", Anchor.Bottom, new Vector2(0, -80), new Size(300, 96), Palette.Danger, toggle.Close);
+        UiBuilder.Button(canvas.transform, "Open Button", "Languages", Anchor.Bottom, new Vector2(0, -110), new Size(380, 110), Palette.Primary, toggle.Open);
     }
 
     private static void Slab(string name, Vector3 position, Vector3 size, Color color)
@@ -73,7 +73,7 @@ public static class DemoScene
 }
 
 /// <summary>Opens and closes the demo's panel with its two clips.</summary>
-public sealed class DemoPanelToggle : Behaviour
+internal sealed class DemoPanelToggle : Behaviour
 {
     public GameObject panel = null!;
     public ClipAnimation animation = null!;
@@ -90,13 +90,13 @@ public sealed class DemoPanelToggle : Behaviour
     public void Close()
     {
         animation.CrossFade(StandardClips.CloseName);
-        StartCoroutine(Framework.MyTools.CloseView(animation, panel));
+        StartCoroutine(Cubeshot.Game.Framework.MyTools.CloseView(animation, panel));
     }
 }
 
 /// <summary>Drops numbered cubes onto the table, one every half second, and clears the table when it
 /// holds a dozen.</summary>
-public sealed class CubeDropper : Behaviour
+internal sealed class CubeDropper : Behaviour
 {
     private static readonly Color[] Colours =
     [
