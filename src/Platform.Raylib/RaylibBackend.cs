@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IEngineBackend
 {
     /// <summary>Smaller than this, the game's layout has no room to mean anything.</summary>
     private const int MinimumSize = 160;
+    [ProcessWide("Raylib keeps one native window per process, whatever the run")]
     private static bool windowOpen;
     private readonly RaylibRenderer renderer;
     private bool focused;

@@ -8,8 +8,8 @@ namespace Cubeshot.Game.App;
 /// <summary>
 /// The calls that the board, the player state and the ads glue make into features whose components
 /// the game does not have yet. Each call names the component and operation it stands for and is
-/// skipped here, in this one place. When a feature arrives, its entry here becomes the direct call
-/// (through the component's static <c>instance</c>), and the callers stay as they are.
+/// skipped here, in this one place. When a feature arrives, its callers call its component directly
+/// (through the component's static <c>instance</c>) and its entries leave this file.
 /// </summary>
 internal static class FeaturesToCome
 {
