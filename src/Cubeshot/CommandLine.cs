@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using Cubeshot.Game.App;
 
@@ -15,14 +17,24 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public (int Width, int Height)? Window { get; init; }
+    /// <summary>A time scale was asked for; it only applies in a debug run.</summary>
+    public bool TimeScaleGiven { get; init; }
     public LaunchSettings Game { get; init; } = new();
 }
 
 internal sealed class CommandLineException(string message) : Exception(message);
 
+/// <summary>
+/// Reads the command line with System.CommandLine. The usage text is our own (it groups the
+/// options the way a player reads them), and errors come back as <see cref="CommandLineException"/>
+/// so that the launcher decides what is printed where.
+/// </summary>
 internal static class CommandLine
 {
-    public const string Usage = """
+    public const float MinTimeScale = 0.1f;
+    public const float MaxTimeScale = 100f;
+
+    public static readonly string Usage = $"""
         Usage: cubeshot [options]
 
         Plays Cubeshot in a window. Drag sideways (or press the arrow keys, A or D) to aim,
@@ -32,16 +44,17 @@ internal static class CommandLine
           --help               show this help and exit
           --version            show the version and the data folder, and exit
           --data-dir DIR       keep the saved game in DIR instead of the user's data folder
-          --window WxH         open the window at this size (default 540x960, then the last size)
-          --lang CODE          play in this language for this run
-                               (english, yn, mxg, bx, ty, yuen, russian, malai, feilvbin)
+          --window WxH         open the window at this size for this start only
+                               (default 540x960, then the size you last gave the window)
+          --lang CODE          play in this language for this run:
+                               {LanguageCodes.UsageList}
           --debug              debug run: log output on, --time-scale applied
           --no-sdk             grant videos at once, show no interstitials, log no events
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
           --ad-seconds S       length of a simulated rewarded video (default 5)
           --ad-fill F          chance from 0 to 1 that a simulated ad is ready (default 1)
           --no-loading-delay   skip the loading screen's pauses, for quick starts
-          --time-scale N       run game time N times faster (with --debug only)
+          --time-scale N       run game time N times faster, {MinTimeScale.ToString(CultureInfo.InvariantCulture)} to {MaxTimeScale.ToString(CultureInfo.InvariantCulture)} (ignored without --debug)
 
         Automation:
           --headless           run without a window (nothing is drawn)
@@ -49,79 +62,160 @@ internal static class CommandLine
           --screenshot FILE    write a PNG of the last frame (window runs)
           --dump-state FILE    at exit, write a JSON document of the game's state
           --seed N             seed the random numbers so that a run repeats
-          --autoplay           the board plays itself (aims, shoots, revives or gives up)
+          --autoplay           play by itself: presses Play in the lobby, aims, shoots,
+                               revives or gives up
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
-        var game = new LaunchSettings();
-        for (var i = 0; i < args.Count; i++)
+        var spec = new Options();
+        // "@file" stays a plain word: nothing on the command line makes us read another file.
+        var result = spec.Root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0) throw new CommandLineException(FirstError(args, result, spec));
+
+        var defaults = new LaunchSettings();
+        var game = new LaunchSettings
         {
-            var arg = args[i];
-            var (flag, inline) = SplitInline(arg);
-            string Value()
-            {
-                if (inline is not null) return inline;
-                if (i + 1 >= args.Count) throw new CommandLineException($"{flag} needs a value");
-                return args[++i];
-            }
-            switch (flag)
-            {
-                case "--help" or "-h": o = o with { ShowHelp = true }; break;
-                case "--version": o = o with { ShowVersion = true }; break;
-                case "--headless": o = o with { Headless = true }; break;
-                case "--frames": o = o with { Frames = PositiveInt(flag, Value()) }; break;
-                case "--screenshot": o = o with { ScreenshotPath = NonEmpty(flag, Value()) }; break;
-                case "--dump-state": o = o with { DumpStatePath = NonEmpty(flag, Value()) }; break;
-                case "--seed": o = o with { Seed = AnyInt(flag, Value()) }; break;
-                case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
-                case "--window": o = o with { Window = WindowSize(Value()) }; break;
-                case "--debug": game = game with { Debug = true }; break;
-                case "--no-sdk": game = game with { UseSdk = false }; break;
-                case "--cash-mode": game = game with { CashMode = OnOff(flag, Value()) }; break;
-                case "--ad-seconds": game = game with { AdSeconds = Number(flag, Value(), 0.5f, 600f) }; break;
-                case "--ad-fill": game = game with { AdFill = Number(flag, Value(), 0f, 1f) }; break;
-                case "--lang": game = game with { Language = LanguageCode(flag, Value()) }; break;
-                case "--no-loading-delay": game = game with { LoadingDelay = false }; break;
-                case "--autoplay": game = game with { Autoplay = true }; break;
-                case "--time-scale": game = game with { TimeScale = PositiveInt(flag, Value()) }; break;
-                default: throw new CommandLineException($"unknown option: {arg}");
-            }
-        }
-        return o with { Game = game };
+            Debug = result.GetValue(spec.Debug),
+            UseSdk = !result.GetValue(spec.NoSdk),
+            CashMode = result.GetValue(spec.CashMode) ?? defaults.CashMode,
+            AdSeconds = result.GetValue(spec.AdSeconds) ?? defaults.AdSeconds,
+            AdFill = result.GetValue(spec.AdFill) ?? defaults.AdFill,
+            Language = result.GetValue(spec.Lang),
+            LoadingDelay = !result.GetValue(spec.NoLoadingDelay),
+            Autoplay = result.GetValue(spec.Autoplay),
+            TimeScale = result.GetValue(spec.TimeScale) ?? defaults.TimeScale,
+        };
+        return new LaunchOptions
+        {
+            ShowHelp = result.GetValue(spec.Help),
+            ShowVersion = result.GetValue(spec.Version),
+            Headless = result.GetValue(spec.Headless),
+            Frames = result.GetValue(spec.Frames),
+            ScreenshotPath = result.GetValue(spec.Screenshot),
+            DumpStatePath = result.GetValue(spec.DumpState),
+            Seed = result.GetValue(spec.Seed),
+            DataDir = result.GetValue(spec.DataDir),
+            Window = result.GetValue(spec.Window),
+            TimeScaleGiven = result.GetResult(spec.TimeScale) is not null,
+            Game = game,
+        };
     }
 
-    private static (string Flag, string? Inline) SplitInline(string arg)
+    /// <summary>The error worth reading first: a switch given a value, then what an option made of
+    /// its value, then words that belong to no option.</summary>
+    private static string FirstError(IReadOnlyList<string> args, ParseResult result, Options spec)
     {
-        var eq = arg.IndexOf('=');
-        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+        foreach (var arg in args)
+            if (spec.Switches.FirstOrDefault(s => arg.StartsWith(s + "=", StringComparison.Ordinal)) is { } name)
+                return $"{name} is a switch and takes no value, not \"{arg[(name.Length + 1)..]}\"";
+        return result.Errors.OrderBy(e => e.SymbolResult is CommandResult ? 1 : 0).First().Message;
     }
 
-    private static int PositiveInt(string flag, string value) =>
+    /// <summary>The options, built afresh for every parse so that nothing is shared between runs.</summary>
+    private sealed class Options
+    {
+        public readonly Command Root = new("cubeshot") { TreatUnmatchedTokensAsErrors = true };
+        public readonly List<string> Switches = new();
+        public readonly Option<bool> Help;
+        public readonly Option<bool> Version;
+        public readonly Option<bool> Headless;
+        public readonly Option<int?> Frames;
+        public readonly Option<string?> Screenshot;
+        public readonly Option<string?> DumpState;
+        public readonly Option<int?> Seed;
+        public readonly Option<string?> DataDir;
+        public readonly Option<(int, int)?> Window;
+        public readonly Option<bool> Debug;
+        public readonly Option<bool> NoSdk;
+        public readonly Option<bool?> CashMode;
+        public readonly Option<float?> AdSeconds;
+        public readonly Option<float?> AdFill;
+        public readonly Option<string?> Lang;
+        public readonly Option<bool> NoLoadingDelay;
+        public readonly Option<bool> Autoplay;
+        public readonly Option<float?> TimeScale;
+
+        public Options()
+        {
+            Help = Switch("--help", "-h");
+            Version = Switch("--version");
+            Headless = Switch("--headless");
+            Frames = Valued("--frames", PositiveInt);
+            Screenshot = Valued("--screenshot", NonEmpty);
+            DumpState = Valued("--dump-state", NonEmpty);
+            Seed = Valued("--seed", AnyInt);
+            DataDir = Valued("--data-dir", NonEmpty);
+            Window = Valued<(int, int)?>("--window", (_, v) => WindowSize(v));
+            Debug = Switch("--debug");
+            NoSdk = Switch("--no-sdk");
+            CashMode = Valued<bool?>("--cash-mode", OnOff);
+            AdSeconds = Valued("--ad-seconds", (f, v) => Number(f, v, 0.5f, 600f));
+            AdFill = Valued("--ad-fill", (f, v) => Number(f, v, 0f, 1f));
+            Lang = Valued("--lang", LanguageCode);
+            NoLoadingDelay = Switch("--no-loading-delay");
+            Autoplay = Switch("--autoplay");
+            TimeScale = Valued("--time-scale", (f, v) => Number(f, v, MinTimeScale, MaxTimeScale));
+        }
+
+        /// <summary>An option that takes no value: "--debug=false" and "--headless no" are errors.</summary>
+        private Option<bool> Switch(string name, params string[] aliases)
+        {
+            var option = new Option<bool>(name, aliases) { Arity = ArgumentArity.Zero };
+            Switches.Add(name);
+            Root.Add(option);
+            return option;
+        }
+
+        /// <summary>An option with one value, read by <paramref name="read"/>, which throws
+        /// <see cref="CommandLineException"/> for a value it refuses.</summary>
+        private Option<T> Valued<T>(string name, Func<string, string, T> read)
+        {
+            var option = new Option<T>(name)
+            {
+                Arity = ArgumentArity.ExactlyOne,
+                CustomParser = r =>
+                {
+                    try
+                    {
+                        return read(name, r.Tokens.Count == 1 ? r.Tokens[0].Value : "");
+                    }
+                    catch (CommandLineException e)
+                    {
+                        r.AddError(e.Message);
+                        return default;
+                    }
+                },
+            };
+            Root.Add(option);
+            return option;
+        }
+    }
+
+    private static int? PositiveInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new CommandLineException($"{flag} needs a whole number above 0, not \"{value}\"");
 
-    private static int AnyInt(string flag, string value) =>
+    private static int? AnyInt(string flag, string value) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new CommandLineException($"{flag} needs a whole number, not \"{value}\"");
 
-    private static string NonEmpty(string flag, string value) =>
+    private static string? NonEmpty(string flag, string value) =>
         value.Length > 0 ? value : throw new CommandLineException($"{flag} needs a value");
 
-    private static string LanguageCode(string flag, string value) =>
-        Game.Framework.FrameworkInit.LanguageOfCode(value)?.ToString()
-            ?? throw new CommandLineException($"{flag} names no language of the game: \"{value}\"");
+    private static string? LanguageCode(string flag, string value) =>
+        LanguageCodes.Find(value)?.ToString()
+            ?? throw new CommandLineException($"{flag} names no language of the game: \"{value}\" (try {LanguageCodes.UsageList})");
 
-    private static float Number(string flag, string value, float min, float max) =>
+    private static float? Number(string flag, string value, float min, float max) =>
         float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) && x >= min && x <= max
             ? x
             : throw new CommandLineException(
                 string.Create(CultureInfo.InvariantCulture, $"{flag} needs a number from {min} to {max}, not \"{value}\""));
 
-    private static bool OnOff(string flag, string value) => value.ToLowerInvariant() switch
+    private static bool? OnOff(string flag, string value) => value.ToLowerInvariant() switch
     {
         "on" or "true" or "1" => true,
         "off" or "false" or "0" => false,

@@ -3,18 +3,26 @@ namespace Cubeshot;
 /// <summary>Where the saved game lives: the user's data folder, or the one given on the command line.</summary>
 internal static class DataFolder
 {
+    public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     public static string Default =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "cubeshot");
 
     public static string Resolve(string? overridePath) => Path.GetFullPath(overridePath ?? Default);
 
-    /// <summary>Creates the folder (owner-only on Unix) or explains why it cannot.</summary>
+    /// <summary>Creates the folder (owner-only on Unix), closes up what an older run or another
+    /// program left readable to others, or explains why it cannot.</summary>
     public static string? TryCreate(string path)
     {
         try
         {
             if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-            else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            else
+            {
+                Directory.CreateDirectory(path, FolderMode);
+                Tighten(path);
+            }
             var probe = Path.Combine(path, ".write-test-" + Environment.ProcessId);
             File.WriteAllText(probe, "");
             File.Delete(probe);
@@ -23,6 +31,20 @@ internal static class DataFolder
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>The folder holds the payout account: it becomes 0700 and its files 0600 wherever
+    /// they allow more. Stricter modes stay as they are, and links are not followed out of the folder.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void Tighten(string path)
+    {
+        var folderMode = File.GetUnixFileMode(path);
+        if ((folderMode & ~FolderMode) != 0) File.SetUnixFileMode(path, FolderMode);
+        foreach (var entry in new DirectoryInfo(path).EnumerateFiles())
+        {
+            if (entry.LinkTarget is not null) continue;
+            if ((entry.UnixFileMode & ~FileMode) != 0) entry.UnixFileMode = FileMode;
         }
     }
 }

@@ -15,16 +15,16 @@ internal static class GameHost
         typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? "0.0.0";
 
-    public static int Run(LaunchOptions options, string dataFolder)
+    public static int Run(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         Application.version = Version;
-        return options.Headless ? RunHeadless(options, dataFolder) : RunWindow(options, dataFolder);
+        return options.Headless ? RunHeadless(options, dataFolder, stderr) : RunWindow(options, dataFolder, stderr);
     }
 
-    private static int RunHeadless(LaunchOptions options, string dataFolder)
+    private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         using var backend = new HeadlessBackend(WindowMemory.DefaultWidth, WindowMemory.DefaultHeight);
-        var runtime = Boot(backend, options, dataFolder, render: false);
+        var runtime = Boot(backend, options, dataFolder, render: false, stderr);
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
@@ -33,48 +33,60 @@ internal static class GameHost
             frames++;
         }
         if (options.ScreenshotPath is not null)
-            Console.Error.WriteLine("cubeshot: --screenshot needs a window; nothing is drawn with --headless");
-        return Finish(runtime, options);
+            stderr.WriteLine("cubeshot: --screenshot needs a window; nothing is drawn with --headless");
+        return Finish(runtime, options, stderr);
     }
 
-    private static int RunWindow(LaunchOptions options, string dataFolder)
+    private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         var (width, height) = options.Window ?? WindowMemory.Load(dataFolder);
         using var backend = new RaylibBackend("Cubeshot", width, height);
         backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
-        var runtime = Boot(backend, options, dataFolder, render: true);
+        var runtime = Boot(backend, options, dataFolder, render: true, stderr);
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
+        var size = new PlayerWindowSize(backend.WindowWidth, backend.WindowHeight);
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
         {
             var last = options.Frames is { } n && frames == n - 1;
             if (last && options.ScreenshotPath is { } shot) backend.RequestScreenshot(shot);
             runtime.RunFrame(backend.FrameTime());
+            if (backend.WasResized && !backend.IsFullscreen) size.Resized(backend.WindowWidth, backend.WindowHeight);
             frames++;
         }
-        if (!backend.IsFullscreen) WindowMemory.Save(dataFolder, backend.WindowWidth, backend.WindowHeight);
+        if (size.Chosen is var (w, h)) WindowMemory.Save(dataFolder, w, h);
         if (options.ScreenshotPath is { } path && options.Frames is null)
         {
             backend.RequestScreenshot(path);
             runtime.RunFrame(backend.FrameTime());
         }
-        var code = Finish(runtime, options);
+        var code = Finish(runtime, options, stderr);
         backend.Audio.Dispose();
         return code;
     }
 
-    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render) =>
-        Runtime.Boot(new EngineOptions
+    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr)
+    {
+        var debug = options.Game.Debug;
+        return Runtime.Boot(new EngineOptions
         {
             Backend = backend,
             Seed = options.Seed,
             DataFolder = dataFolder,
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            LogSink = static (level, line) => Console.Error.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}"),
+            // A player's run stays quiet; only a fault is worth a line on the terminal.
+            LogSink = (level, line) =>
+            {
+                if (level == LogLevel.Error) stderr.WriteLine($"{level}: {line}");
+                else if (debug) stderr.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
+            },
             RenderFrames = render,
         });
+    }
 
-    private static int Finish(Runtime runtime, LaunchOptions options)
+    /// <summary>Writes the state dump, if one was asked for, and then always shuts down, which
+    /// saves the game: a dump that fails costs the dump, never the save.</summary>
+    private static int Finish(Runtime runtime, LaunchOptions options, TextWriter stderr)
     {
         var code = 0;
         if (options.DumpStatePath is { } dump)
@@ -83,9 +95,9 @@ internal static class GameHost
             {
                 StateDump.Write(dump, runtime);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Console.Error.WriteLine($"cubeshot: cannot write {dump}: {e.Message}");
+                stderr.WriteLine($"cubeshot: cannot write {dump}: {e.Message}");
                 code = 1;
             }
         }

@@ -3,7 +3,8 @@ using Cubeshot.Platform.Raylib;
 namespace Cubeshot;
 
 /// <summary>From the command line to an exit code: 0 for a run that ended well, 2 for a command
-/// line or a machine that cannot run the game.</summary>
+/// line or a machine that cannot run the game. Nothing is written to the disk before it is sure
+/// that the game will run.</summary>
 internal static class Launcher
 {
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<bool>? hasDisplay = null)
@@ -35,18 +36,21 @@ internal static class Launcher
             return 0;
         }
 
-        if (DataFolder.TryCreate(dataFolder) is { } problem)
-        {
-            stderr.WriteLine($"cubeshot: cannot use the data folder {dataFolder}: {problem}");
-            return 2;
-        }
-
         if (!options.Headless && !(hasDisplay ?? RaylibBackend.HasDisplay)())
         {
             stderr.WriteLine("no display found: run under a desktop session or with --headless");
             return 2;
         }
 
-        return GameHost.Run(options, dataFolder);
+        if (DataFolder.TryCreate(dataFolder) is { } problem)
+        {
+            stderr.WriteLine($"cubeshot: cannot use the data folder {dataFolder}: {problem}");
+            return 2;
+        }
+
+        if (options.TimeScaleGiven && !options.Game.Debug)
+            stderr.WriteLine("cubeshot: --time-scale is ignored without --debug");
+
+        return GameHost.Run(options, dataFolder, stderr);
     }
 }

@@ -2,12 +2,13 @@ using System.Text.Json;
 
 namespace Cubeshot;
 
-/// <summary>Remembers the window's size between runs, in a small file beside the saved game.</summary>
+/// <summary>Remembers between runs the size the player last gave the window, in a small file
+/// beside the saved game (owner-only, like the rest of the folder).</summary>
 internal static class WindowMemory
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const string FileName = "window.json";
+    public const string FileName = "window.json";
 
     private sealed record Size(int Width, int Height);
 
@@ -29,12 +30,22 @@ internal static class WindowMemory
 
     public static void Save(string dataFolder, int width, int height)
     {
+        var file = Path.Combine(dataFolder, FileName);
+        var temporary = file + ".tmp";
         try
         {
-            File.WriteAllText(Path.Combine(dataFolder, FileName), JsonSerializer.Serialize(new Size(width, height)));
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.FileMode;
+            using (var stream = new FileStream(temporary, options))
+            {
+                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, DataFolder.FileMode);
+                JsonSerializer.Serialize(stream, new Size(width, height));
+            }
+            File.Move(temporary, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Only the size is lost; a leftover temporary file is replaced by the next save.
         }
     }
 }

@@ -36,12 +36,16 @@ public sealed class RaylibBackend : IEngineBackend
         if (windowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on");
         RaylibLog.Install();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Opened hidden: the monitor is only known once the window exists, and a window larger than
+        // it must not show at all before it is brought down to size.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         RaylibApi.SetConfigFlags(flags);
         RaylibApi.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
         if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window");
         windowOpen = true;
+        FitToMonitor(width, height);
+        RaylibApi.ClearWindowState(ConfigFlags.HiddenWindow);
         RaylibApi.SetWindowMinSize(MinimumSize, MinimumSize);
         try
         {
@@ -58,6 +62,18 @@ public sealed class RaylibBackend : IEngineBackend
         if (targetFps > 0) RaylibApi.SetTargetFPS(targetFps);
         focused = RaylibApi.IsWindowFocused();
         minimised = RaylibApi.IsWindowMinimized();
+    }
+
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = RaylibApi.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (RaylibApi.GetMonitorWidth(monitor), RaylibApi.GetMonitorHeight(monitor));
+        var (w, h) = WindowFit.Size(width, height, monitorWidth, monitorHeight);
+        if (w != width || h != height) RaylibApi.SetWindowSize(w, h);
+        if (monitorWidth <= 0 || monitorHeight <= 0) return;
+        var origin = RaylibApi.GetMonitorPosition(monitor);
+        var (x, y) = WindowFit.Centre(w, h, (int)origin.X, (int)origin.Y, monitorWidth, monitorHeight);
+        RaylibApi.SetWindowPosition(x, y);
     }
 
     /// <summary>Whether a window can be opened: on Linux and the BSDs an X11 or Wayland session must

@@ -21,7 +21,7 @@ public static class GameDiagnostics
             w.WriteBoolean("isDebug", boot.isDebug);
             w.WriteBoolean("isUseSdk", boot.isUseSdk);
             w.WriteBoolean("isLoadingDelay", boot.isLoadingDelay);
-            w.WriteNumber("timeScale", boot.timeScale);
+            w.WriteFloat("timeScale", boot.timeScale);
             w.WriteString("startScene", boot.startScene.ToString());
         }
         w.WriteBoolean("isOpen", FrameworkInit.isOpen);

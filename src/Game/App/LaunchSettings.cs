@@ -15,7 +15,7 @@ public sealed record LaunchSettings
     /// <summary>The loading screen's random pauses; off for quick starts.</summary>
     public bool LoadingDelay { get; init; } = true;
     /// <summary>The global time scale applied at boot in a debug run.</summary>
-    public int TimeScale { get; init; } = 1;
+    public float TimeScale { get; init; } = 1f;
     /// <summary>The board plays itself: random aims, shots as soon as they can go, and on a loss a
     /// revive or a new board in turn.</summary>
     public bool Autoplay { get; init; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Board;
@@ -18,12 +19,12 @@ public static class BoardDiagnostics
             w.WriteBoolean("canShoot", board.canShoot);
             w.WriteBoolean("isInit", board.isInit);
             w.WriteNumber("maxLevel", board.GetBoxMaxLv());
-            w.WriteNumber("aimX", board.trans_shootBase.position.X);
+            w.WriteFloat("aimX", board.trans_shootBase.position.X);
             if (board._boxControl is { IsDestroyed: false } waiting)
             {
                 w.WriteStartObject("waiting");
                 w.WriteNumber("level", waiting.boxBean.lv);
-                w.WriteNumber("scale", waiting.transform.localScale.X);
+                w.WriteFloat("scale", waiting.transform.localScale.X);
                 w.WriteEndObject();
             }
             else
@@ -40,9 +41,9 @@ public static class BoardDiagnostics
                 w.WriteNumber("level", cube.boxBean.lv);
                 w.WriteNumber("status", cube.status);
                 w.WriteStartArray("position");
-                w.WriteNumberValue(MathF.Round(p.X, 3));
-                w.WriteNumberValue(MathF.Round(p.Y, 3));
-                w.WriteNumberValue(MathF.Round(p.Z, 3));
+                w.WriteFloatValue(MathF.Round(p.X, 3));
+                w.WriteFloatValue(MathF.Round(p.Y, 3));
+                w.WriteFloatValue(MathF.Round(p.Z, 3));
                 w.WriteEndArray();
                 w.WriteBoolean("sleeping", cube.body.IsSleeping());
                 w.WriteEndObject();

@@ -45,7 +45,7 @@ public sealed class FrameworkInit : Behaviour
     public bool isUseSdk = true;
     public bool isDebug = true;
     public bool isLoadingDelay = true;
-    public int timeScale = 1;
+    public float timeScale = 1f;
 
     /// <summary>The live boot object; created from its template when there is none.</summary>
     public static FrameworkInit Instance

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
@@ -31,6 +32,7 @@ public static class LobbyScene
         var play = UiBuilder.Button(canvas.transform, "Play Button", "", Anchor.Bottom, new Vector2(0, -250), new Size(420, 130), Palette.Primary,
             () => LoadScene.loadNewScene(nameof(SceneName.Game)));
         play.gameObject.AddComponent<Pulse>();
+        if (GameEntry.Settings.Autoplay) play.gameObject.AddComponent<Cubeshot.Game.Board.LobbyAutoplay>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 
         var bar = UiBuilder.Node("Feature Bar", canvas.transform, Anchor.Bottom, new Vector2(0, -100), new Size(640, 110));

@@ -38,7 +38,46 @@ public sealed class GameWindowTests
         {
             RaylibApi.UnloadImage(image);
         }
-        Assert.True(File.Exists(Path.Combine(dir.Path, "data", "window.json")), "the window size is remembered");
+        Assert.False(File.Exists(Path.Combine(dir.Path, "data", "window.json")), "--window is for this start only");
+    }
+
+    /// <summary>Asked for a window larger than the screen (by --window or by a size file from another
+    /// machine), the game opens one that fits, with the same shape.</summary>
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_window_larger_than_the_monitor_opens_at_a_size_that_fits(bool fromCommandLine)
+    {
+        using var dir = new TempFolder();
+        var data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        if (!fromCommandLine) File.WriteAllText(Path.Combine(data, WindowMemory.FileName), """{"Width":3000,"Height":6000}""");
+        var png = Path.Combine(dir.Path, "frame.png");
+        string[] args = ["--frames", "5", "--no-loading-delay", "--screenshot", png, "--data-dir", data];
+        var code = Launcher.Run(fromCommandLine ? [.. args, "--window", "3000x6000"] : args, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        var image = RaylibApi.LoadImage(png);
+        try
+        {
+            // No screen the tests run on is 6000 pixels high: the window was brought down to it.
+            Assert.InRange(image.Width, 200, 2999);
+            Assert.InRange(image.Height, 400, 5999);
+            Assert.InRange(image.Height / (float)image.Width, 1.98f, 2.02f);
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
+}
+
+/// <summary>A theory that needs a display; skipped without one.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!RaylibBackend.HasDisplay()) Skip = "no display: run under xvfb-run";
     }
 }
 
