@@ -24,7 +24,13 @@ public static class CashMenu
     {
         var pill = UiBuilder.Node(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(200, 56));
         UiBuilder.Box(pill, color, 28f);
-        return UiBuilder.Label(pill, "", 28, Palette.Light);
+        var label = UiBuilder.Label(pill, "", 28, Palette.Light);
+        // One line, clear of the rounded ends, shrinking as far as the largest balance needs.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextMinSize = 8;
+        ((RectTransform)label.transform).offsetMin = new Vector2(16, 4);
+        ((RectTransform)label.transform).offsetMax = new Vector2(-16, -4);
+        return label;
     }
 }
 
@@ -53,12 +59,12 @@ public sealed class CashMenuBalances : Behaviour
         if (GameBean.playerPaypal != shownPaypal && t_paypal is not null)
         {
             shownPaypal = GameBean.playerPaypal;
-            t_paypal.text = LanguageMananger.GetMultiplePrice(shownPaypal / 100f, "N", true);
+            t_paypal.text = LanguageMananger.GetMultiplePrice(shownPaypal / 100d, "N", true);
         }
         if (GameBean.playerAmazon != shownAmazon && t_amazon is not null)
         {
             shownAmazon = GameBean.playerAmazon;
-            t_amazon.text = LanguageMananger.GetMultiplePriceForAma(shownAmazon / 100f, "N", true);
+            t_amazon.text = LanguageMananger.GetMultiplePriceForAma(shownAmazon / 100d, "N", true);
         }
     }
 }
