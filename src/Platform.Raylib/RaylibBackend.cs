@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IEngineBackend
     [ProcessWide("Raylib keeps one native window per process, whatever the run")]
     private static bool windowOpen;
     private readonly RaylibRenderer renderer;
+    private readonly GlfwEventTap? events;
     private bool focused;
     private bool minimised;
     private long framesAtLastPoll = -1;
@@ -60,6 +61,7 @@ public sealed class RaylibBackend : IEngineBackend
         // Escape belongs to the game (it closes dialogs); only the window's close button quits.
         RaylibApi.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RaylibApi.SetTargetFPS(targetFps);
+        events = GlfwEventTap.TryInstall();
         focused = RaylibApi.IsWindowFocused();
         minimised = RaylibApi.IsWindowMinimized();
     }
@@ -139,8 +141,10 @@ public sealed class RaylibBackend : IEngineBackend
         if (RaylibApi.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         WasResized = RaylibApi.IsWindowResized();
 
-        state.PointerPosition = RaylibApi.GetMousePosition();
-        state.SetPointer(RaylibApi.IsMouseButtonDown(MouseButton.Left));
+        // Every press and release in the order the window reported them; then the held states,
+        // which only differ from the events' outcome when the events could not be heard.
+        events?.Drain(state);
+        state.SetPointer(RaylibApi.IsMouseButtonDown(MouseButton.Left), RaylibApi.GetMousePosition());
         state.ScrollDelta = RaylibApi.GetMouseWheelMove();
         var bindings = KeyMap.Bindings;
         for (var i = 0; i < bindings.Length; i++) state.SetKey(bindings[i].Key, KeyMap.IsDown(in bindings[i]));
@@ -168,6 +172,7 @@ public sealed class RaylibBackend : IEngineBackend
     {
         if (disposed) return;
         disposed = true;
+        events?.Dispose();
         renderer.Release();
         RaylibApi.CloseWindow();
         windowOpen = false;

@@ -199,7 +199,7 @@ public sealed class RaylibRenderer : IRenderer
         if (rect.width <= 0f || rect.height <= 0f || color.a <= 0f) return;
         var roundness = Roundness(rect, cornerRadius);
         if (roundness <= 0f) RaylibApi.DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
-        else RaylibApi.DrawRectangleRounded(rect.ToRaylib(), roundness, 0, color.ToRaylib());
+        else RaylibApi.DrawRectangleRounded(rect.ToRaylib(), roundness, CornerSegments(rect, roundness), color.ToRaylib());
     }
 
     public void DrawRectOutline(Rect rect, Engine.Color color, float thickness, float cornerRadius = 0f)
@@ -219,7 +219,7 @@ public sealed class RaylibRenderer : IRenderer
         }
         // Raylib draws a rounded outline outwards from the rectangle it is given.
         var roundness = Roundness(inner, MathF.Max(0f, cornerRadius - thickness));
-        RaylibApi.DrawRectangleRoundedLinesEx(inner.ToRaylib(), roundness, 0, thickness, color.ToRaylib());
+        RaylibApi.DrawRectangleRoundedLinesEx(inner.ToRaylib(), roundness, CornerSegments(inner, roundness), thickness, color.ToRaylib());
     }
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Engine.Color tint, bool greyscale = false)
@@ -265,6 +265,15 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Raylib's roundness is the corner radius over half the shorter side.</summary>
+    /// <summary>Segments per quarter circle so that each spans about a pixel and a half of arc on
+    /// screen. Raylib's own choice gives a small radius one or two segments, which shows as cut,
+    /// almost pointed corners.</summary>
+    private static int CornerSegments(Rect rect, float roundness)
+    {
+        var radius = MathF.Min(rect.width, rect.height) * roundness / 2f;
+        return Math.Clamp((int)MathF.Ceiling(radius * MathF.PI / 2f / 1.5f), 4, 48);
+    }
+
     private static float Roundness(Rect rect, float cornerRadius)
     {
         var shorter = MathF.Min(rect.width, rect.height);

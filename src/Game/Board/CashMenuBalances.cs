@@ -30,12 +30,12 @@ public sealed class CashMenuBalances : Behaviour
         if (GameBean.playerPaypal != shownPaypal && t_paypal is not null)
         {
             shownPaypal = GameBean.playerPaypal;
-            t_paypal.text = LanguageMananger.GetMultiplePrice(shownPaypal / 100f, "N", true);
+            t_paypal.text = LanguageMananger.GetMultiplePrice(shownPaypal / 100d, "N", true);
         }
         if (GameBean.playerAmazon != shownAmazon && t_amazon is not null)
         {
             shownAmazon = GameBean.playerAmazon;
-            t_amazon.text = LanguageMananger.GetMultiplePriceForAma(shownAmazon / 100f, "N", true);
+            t_amazon.text = LanguageMananger.GetMultiplePriceForAma(shownAmazon / 100d, "N", true);
         }
     }
 }

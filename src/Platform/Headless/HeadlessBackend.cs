@@ -12,6 +12,7 @@ namespace Cubeshot.Platform.Headless;
 public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngineBackend
 {
     private readonly Queue<Action<InputState>> pendingInput = new();
+    private readonly List<InputEvent> pendingEvents = new();
     private Vector2 pointer;
     private bool pointerDown;
     private readonly HashSet<KeyCode> keysDown = new();
@@ -38,11 +39,34 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
         else keysDown.Remove(key);
     }
 
+    /// <summary>Queues a press or release of the pointer at a window point for the next frame. Several
+    /// queued events all reach that frame, in order, as when a quick click falls within one frame;
+    /// the pointer stays where and as the last one leaves it.</summary>
+    public void QueuePointer(bool down, Vector2 position) => pendingEvents.Add(InputEvent.Pointer(down, position));
+
+    /// <summary>Queues a press or release of a key for the next frame, after those already queued.</summary>
+    public void QueueKey(KeyCode key, bool down) => pendingEvents.Add(InputEvent.ForKey(key, down));
+
     /// <summary>Queues something to happen in the next frame's input (typing, a scroll, a window event).</summary>
     public void Next(Action<InputState> change) => pendingInput.Enqueue(change);
 
     public void PollInput(InputState state)
     {
+        foreach (var e in pendingEvents)
+        {
+            if (e.IsPointer)
+            {
+                state.SetPointer(e.Down, e.Position);
+                pointer = e.Position;
+                pointerDown = e.Down;
+            }
+            else
+            {
+                state.SetKey(e.Key, e.Down);
+                SetKey(e.Key, e.Down);
+            }
+        }
+        pendingEvents.Clear();
         state.PointerPosition = pointer;
         state.SetPointer(pointerDown);
         foreach (var key in AllKeys)

@@ -34,35 +34,55 @@ internal sealed class PointerRouter
     {
         var data = Data;
         data.Reset();
-        var position = input.PointerPosition;
-        data.delta = hasPosition ? position - data.position : Vector2.Zero;
-        data.position = position;
         data.scrollDelta = new Vector2(0f, input.ScrollDelta);
-        hasPosition = true;
         EventSystem.DropDeadSelection();
 
         if (!EventSystem.enabled)
         {
+            MoveTo(input.PointerPosition);
             Cancel();
             return;
         }
 
         RefreshCanvases();
-        hits.Clear();
-        RaycastAll(position, hits);
-        var hit = hits.Count > 0 ? hits[0] : default;
-        data.pointerCurrentRaycast = hit;
-        var over = hit.gameObject;
-
-        // The pointer arrives, then presses: a press lands on an object that has been entered.
-        UpdateHover(over);
-        if (input.PointerPressed) Press(over, hit);
-        if (input.PointerHeld || input.PointerReleased) Drag();
-        if (input.PointerReleased) Release(over);
+        // Every press and release of the frame in turn, each where it happened: a click that began
+        // and ended within one frame is still a press followed by a release on the same object.
+        var events = input.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (!e.IsPointer) continue;
+            var at = Point(e.Position);
+            if (e.Down) Press(at.gameObject, at);
+            else Release(at.gameObject);
+        }
+        var over = Point(input.PointerPosition).gameObject;
         if (data.IsScrolling()) ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.scrollHandler);
 
         if (EventSystem.currentSelectedGameObject is { } selected)
             ExecuteEvents.Execute(selected, EventSystem.SelectionData, ExecuteEvents.updateSelectedHandler);
+    }
+
+    /// <summary>Brings the pointer to a position: what is under it takes the hover, and a live press
+    /// drags along. The pointer arrives before it presses, so a press lands on an entered object.</summary>
+    private RaycastResult Point(Vector2 position)
+    {
+        MoveTo(position);
+        hits.Clear();
+        RaycastAll(position, hits);
+        var hit = hits.Count > 0 ? hits[0] : default;
+        Data.pointerCurrentRaycast = hit;
+        UpdateHover(hit.gameObject);
+        Drag();
+        return hit;
+    }
+
+    private void MoveTo(Vector2 position)
+    {
+        var data = Data;
+        data.delta = hasPosition ? position - data.position : Vector2.Zero;
+        data.position = position;
+        hasPosition = true;
     }
 
     public void Clear()

@@ -82,6 +82,48 @@ public sealed class LanguageMoneyTests
         Assert.Equal("22500", LanguageMananger.GetMultiplePriceForAma(150 / 100f, "F0", false));
     }
 
+    public static TheoryData<int, Language, string, string> ExactConversions => new()
+    {
+        { 145932, Language.yuen, "N0", "29,186,400" },
+        { 145932, Language.yuen, "N", "29,186,400.00" },
+        { int.MaxValue, Language.english, "N", "21,474,836.47" },
+        { int.MaxValue, Language.yuen, "N", "429,496,729,400.00" },
+        { int.MaxValue, Language.yn, "N0", "322,122,547,050" },
+        { int.MaxValue, Language.russian, "F", "1503238552.90" },
+        { int.MaxValue, Language.malai, "", "85899345.88" },
+        { 1, Language.russian, "N", "0.70" },
+        { 99999999, Language.feilvbin, "N", "49,999,999.50" },
+    };
+
+    /// <summary>Balances are hundredths; their conversion is exact to the last digit even where a
+    /// float holds only seven (1459.32 × 20000 would come out of a float as 29186398).</summary>
+    [Theory]
+    [MemberData(nameof(ExactConversions))]
+    public void Converted_balances_are_exact(int hundredths, Language language, string format, string expected)
+    {
+        using var scope = new CultureScope("en-US");
+        using var e = new EngineOnly();
+        GameBean.gameLanguage = language;
+
+        Assert.Equal(expected, LanguageMananger.GetMultiplePrice(hundredths / 100d, format, false));
+        Assert.Equal(expected, LanguageMananger.GetMultiplePriceForAma(hundredths / 100d, format, false));
+        Assert.Equal(hundredths / 100m * (decimal)LanguageMananger.priceRate[(int)language], LanguageMananger.ConvertToMarket(hundredths / 100m));
+    }
+
+    [Theory]
+    [InlineData(1459.32f, Language.yuen, 29186400f, "29,186,400")]
+    [InlineData(0.07f, Language.yn, 1050f, "1,050")]
+    [InlineData(12.34f, Language.feilvbin, 617f, "617")]
+    public void A_float_amount_converts_as_the_number_it_was_written_as(float amount, Language language, float price, string expected)
+    {
+        using var scope = new CultureScope("en-US");
+        using var e = new EngineOnly();
+        GameBean.gameLanguage = language;
+
+        Assert.Equal(price, LanguageMananger.GetPrice(amount));
+        Assert.Equal(expected, LanguageMananger.GetMultiplePrice(amount, "N0", false));
+    }
+
     [Fact]
     public void A_language_without_texts_still_converts_but_shows_the_error_for_its_symbol()
     {

@@ -104,11 +104,22 @@ public sealed class GameHarness : IDisposable
     }
 
     /// <summary>Clicks the middle of a UI object found by its path ("Canvas/Panel/Button").</summary>
-    public void ClickObject(string path)
+    public void ClickObject(string path) => Click(CentreOf(path));
+
+    /// <summary>A press and release that both reach one frame, as a touchpad tap does.</summary>
+    public void Tap(Vector2 windowPoint)
+    {
+        Backend.QueuePointer(true, windowPoint);
+        Backend.QueuePointer(false, windowPoint);
+        Step();
+    }
+
+    public void TapObject(string path) => Tap(CentreOf(path));
+
+    public static Vector2 CentreOf(string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException($"no active object {path}");
-        var rect = ((Cubeshot.Platform.UI.RectTransform)go.transform).GetScreenRect();
-        Click(rect.center);
+        return ((Cubeshot.Platform.UI.RectTransform)go.transform).GetScreenRect().center;
     }
 
     public void Dispose()

@@ -121,6 +121,33 @@ public sealed class CanvasDrawingTests
         if (method == ImageKind.FillMethod.Radial360) Assert.Equal(new Rect(100, 50, 0, 90), calls[1].Rect);
     }
 
+    public static TheoryData<int, float, string[], Rect[]> RoundedFills => new()
+    {
+        { (int)ImageKind.OriginHorizontal.Left, 0.5f, ["Fill"], [new Rect(0, 0, 250, 18)] },
+        // Narrower than its two rounded ends: the bar's rounded end, cut where the fill stops.
+        { (int)ImageKind.OriginHorizontal.Left, 0.01f, ["Clip", "Fill", "Unclip"], [new Rect(0, 0, 5, 18), new Rect(0, 0, 18, 18)] },
+        { (int)ImageKind.OriginHorizontal.Right, 0.01f, ["Clip", "Fill", "Unclip"], [new Rect(495, 0, 5, 18), new Rect(482, 0, 18, 18)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundedFills))]
+    public void A_rounded_fill_shorter_than_its_ends_is_a_cut_rounded_end(int origin, float fill, string[] kinds, Rect[] rects)
+    {
+        using var e = new EngineFixture();
+        var canvas = Canvas();
+        var image = Image("Bar", canvas.transform, new Rect(0, 0, 500, 18));
+        image.cornerRadius = 9f;
+        image.type = ImageKind.Type.Filled;
+        image.fillMethod = ImageKind.FillMethod.Horizontal;
+        image.fillOrigin = origin;
+        image.fillAmount = fill;
+
+        var calls = Draw(canvas).Skip(1).SkipLast(1).ToList();
+
+        Assert.Equal(kinds, calls.Select(c => c.Kind));
+        Assert.Equal(rects, calls.Where(c => c.Kind != "Unclip").Select(c => c.Rect));
+    }
+
     [Fact]
     public void SteadyFramesDrawAndRouteThePointerWithoutAllocating()
     {

@@ -48,6 +48,34 @@ public sealed class PointerEventTests
         Assert.Equal(["Bottom:Exit", "Top:Enter", "Top:Down", "Top:Up", "Top:Click"], s.Log);
     }
 
+    public static TheoryData<string, (bool Down, float X)[], int> PressesWithinOneFrame => new()
+    {
+        { "a press and release", [(true, 150), (false, 150)], 1 },
+        { "two clicks", [(true, 150), (false, 150), (true, 160), (false, 160)], 2 },
+        { "a press on the button, the release elsewhere", [(true, 150), (false, 500)], 0 },
+        { "a press elsewhere, the release on the button", [(true, 500), (false, 150)], 0 },
+    };
+
+    /// <summary>A touchpad tap or a 0 ms click reaches the window between two frames: each press and
+    /// release is handled in turn, where it happened.</summary>
+    [Theory]
+    [MemberData(nameof(PressesWithinOneFrame))]
+    public void PressesAndReleasesWithinOneFrameAreHandledInOrder(string what, (bool Down, float X)[] events, int expectedClicks)
+    {
+        using var e = new EngineFixture();
+        var s = new Scene();
+        s.Button("Button", new Rect(100, 100, 200, 100), out var clicks);
+        e.Step();
+
+        foreach (var (down, x) in events) e.Backend.QueuePointer(down, V(x, 150));
+        e.Step();
+
+        Assert.True(expectedClicks == clicks(), $"{what}: {clicks()} clicks");
+        Assert.False(Input.GetMouseButton(0));
+        e.Step();
+        Assert.Equal(expectedClicks, clicks());
+    }
+
     [Fact]
     public void APanelOverAButtonTakesTheClick()
     {

@@ -59,18 +59,31 @@ public static class LanguageMananger
     /// backslash-n pair stays as it is); <see cref="ErrorText"/> when there is none.</summary>
     public static string GetText(Language language, string key) => Lookup(language, key) ?? ErrorText;
 
-    /// <summary>An amount in display units converted into the current market's currency.</summary>
-    public static float GetPrice(float amount) => amount * RateOf(GameBean.gameLanguage);
+    /// <summary>An amount in display units converted into the current market's currency. The
+    /// product is taken in decimal, so 1459.32 at 20000 is 29186400, not a float's 29186398.</summary>
+    public static float GetPrice(float amount) => (float)ConvertToMarket(MoneyFormat.ToDecimal(amount));
+
+    /// <summary>An exact amount in display units converted exactly into the current market's currency.</summary>
+    public static decimal ConvertToMarket(decimal amount) => amount * MoneyFormat.ToDecimal(RateOf(GameBean.gameLanguage));
 
     /// <summary>A converted amount written with a numeric format (see <see cref="MoneyFormat"/>),
     /// after the Paypal currency symbol when <paramref name="showSymbol"/> is set.</summary>
     public static string GetMultiplePrice(float amount, string format, bool showSymbol) =>
-        FormatPrice("k_symbol", amount, format, showSymbol);
+        FormatPrice("k_symbol", MoneyFormat.ToDecimal(amount), format, showSymbol);
 
-    /// <summary>As <see cref="GetMultiplePrice"/> for Amazon amounts, after the Amazon currency
+    /// <summary>As the float form, for amounts beyond a float's seven digits: a balance in
+    /// hundredths divided by 100d keeps every cent.</summary>
+    public static string GetMultiplePrice(double amount, string format, bool showSymbol) =>
+        FormatPrice("k_symbol", MoneyFormat.ToDecimal(amount), format, showSymbol);
+
+    /// <summary>As <see cref="GetMultiplePrice(float, string, bool)"/> for Amazon amounts, after the Amazon currency
     /// symbol. The animated Amazon counter strips exactly that symbol to read the number back.</summary>
     public static string GetMultiplePriceForAma(float amount, string format, bool showSymbol) =>
-        FormatPrice("k_symbol_ama", amount, format, showSymbol);
+        FormatPrice("k_symbol_ama", MoneyFormat.ToDecimal(amount), format, showSymbol);
+
+    /// <summary>As the float form, keeping every cent of a balance in hundredths divided by 100d.</summary>
+    public static string GetMultiplePriceForAma(double amount, string format, bool showSymbol) =>
+        FormatPrice("k_symbol_ama", MoneyFormat.ToDecimal(amount), format, showSymbol);
 
     /// <summary>Tells every localised object to re-dress itself in the current language.</summary>
     public static void Refresh() => refreshLanguageCell.Value?.Invoke();
@@ -96,9 +109,9 @@ public static class LanguageMananger
     internal static string WithLineBreaks(string text) => text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
 
 
-    private static string FormatPrice(string symbolKey, float amount, string format, bool showSymbol)
+    private static string FormatPrice(string symbolKey, decimal amount, string format, bool showSymbol)
     {
-        var number = MoneyFormat.Format(GetPrice(amount), format, CultureInfo.CurrentCulture);
+        var number = MoneyFormat.Format(ConvertToMarket(amount), format, CultureInfo.CurrentCulture);
         return showSymbol ? GetText(symbolKey) + number : number;
     }
 

@@ -6,7 +6,8 @@ namespace Cubeshot.Game.Presentation.Localisation;
 /// Writes money amounts the way the game's formats promise, whatever the user's culture: "N" and
 /// "F" always show two decimals, "N0" and "F0" none, and a half rounds away from zero as people
 /// round money (1234.5 shows as 1235). The culture only decides the separators. Any other format,
-/// the empty one included, is the number's own form.
+/// the empty one included, is the number's own form. Amounts are written from decimals, so a
+/// converted balance shows the very digits the conversion gives.
 /// </summary>
 public static class MoneyFormat
 {
@@ -21,6 +22,25 @@ public static class MoneyFormat
     }
 
     public static string Format(float value, string? format) => Format(value, format, CultureInfo.CurrentCulture);
+
+    public static string Format(decimal value, string? format, IFormatProvider culture)
+    {
+        if (!TryFixedPoint(format, out var letter, out var decimals))
+            // The number's own form has no trailing zeros, whatever scale the arithmetic left.
+            return string.IsNullOrEmpty(format) || format is "G" or "g" ? value.ToString("G29", culture) : value.ToString(format, culture);
+        var rounded = Math.Round(value, Math.Min(decimals, 28), MidpointRounding.AwayFromZero);
+        return rounded.ToString(letter + decimals.ToString(CultureInfo.InvariantCulture), culture);
+    }
+
+    /// <summary>A float amount as the decimal it was written as: the float's shortest form, at most
+    /// seven significant digits (1459.32f is 1459.32, not 1459.3199462890625).</summary>
+    public static decimal ToDecimal(float value) =>
+        float.IsFinite(value) && MathF.Abs(value) < 7.9e27f ? (decimal)value : 0m;
+
+    /// <summary>A double amount as a decimal of at most fifteen significant digits, which holds every
+    /// balance in hundredths exactly (21474836.47 stays 21474836.47).</summary>
+    public static decimal ToDecimal(double value) =>
+        double.IsFinite(value) && Math.Abs(value) < 7.9e27 ? (decimal)value : 0m;
 
     private static bool TryFixedPoint(string? format, out char letter, out int decimals)
     {

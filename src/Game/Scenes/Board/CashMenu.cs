@@ -22,6 +22,12 @@ public static class CashMenu
     {
         var pill = UiBuilder.Node(name, parent, Anchor.Centre, position, new Size(200, 56));
         UiBuilder.Box(pill, color, 28f);
-        return UiBuilder.Label(pill, "", 28, Palette.Light);
+        var label = UiBuilder.Label(pill, "", 28, Palette.Light);
+        // One line, clear of the rounded ends, shrinking as far as the largest balance needs.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextMinSize = 8;
+        ((RectTransform)label.transform).offsetMin = new Vector2(16, 4);
+        ((RectTransform)label.transform).offsetMax = new Vector2(-16, -4);
+        return label;
     }
 }

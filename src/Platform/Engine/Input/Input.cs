@@ -18,6 +18,8 @@ public static class Input
     public static bool GetKey(KeyCode key) => State.IsHeld(key);
     public static bool GetKeyDown(KeyCode key) => State.WasPressed(key);
     public static bool GetKeyUp(KeyCode key) => State.WasReleased(key);
+    /// <summary>How many times the key went down this frame; quick taps can share a frame.</summary>
+    public static int GetKeyDownCount(KeyCode key) => State.PressCount(key);
     public static string inputString => State.TypedText;
 
     /// <summary>Only one touch is tracked on the desktop in any case; kept as a setting the game makes.</summary>

@@ -3,20 +3,30 @@ using System.Numerics;
 namespace Cubeshot.Platform.Engine;
 
 /// <summary>One frame of input, filled by the backend before the frame runs. Positions are window
-/// pixels from the top-left corner.</summary>
+/// pixels from the top-left corner. Besides the held states, the frame keeps every press and release
+/// in the order they happened, so a click or a key tap that begins and ends within one frame is
+/// still seen as a press followed by a release.</summary>
 public sealed class InputState
 {
     private const int KeyCount = (int)KeyCode.F12 + 1;
     private readonly bool[] held = new bool[KeyCount];
-    private readonly bool[] pressed = new bool[KeyCount];
-    private readonly bool[] released = new bool[KeyCount];
+    private readonly int[] presses = new int[KeyCount];
+    private readonly int[] releases = new int[KeyCount];
+    private readonly List<InputEvent> events = new();
     private readonly System.Text.StringBuilder typed = new();
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; private set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
+    /// <summary>Whether the pointer went down at least once this frame (it may be up again by now).</summary>
+    public bool PointerPressed => PointerPresses > 0;
+    /// <summary>Whether the pointer came up at least once this frame.</summary>
+    public bool PointerReleased => PointerReleases > 0;
+    public int PointerPresses { get; private set; }
+    public int PointerReleases { get; private set; }
     public float ScrollDelta { get; set; }
+
+    /// <summary>This frame's presses and releases of the pointer and the keys, oldest first.</summary>
+    public IReadOnlyList<InputEvent> Events => events;
 
     /// <summary>Window events of this frame: a focus change, a minimise (pause) change, a close request.</summary>
     public bool? FocusChanged { get; set; }
@@ -28,39 +38,53 @@ public sealed class InputState
     /// <summary>Clears the one-frame edges; held states carry over.</summary>
     public void BeginFrame()
     {
-        PointerPressed = false;
-        PointerReleased = false;
+        PointerPresses = 0;
+        PointerReleases = 0;
         ScrollDelta = 0;
         FocusChanged = null;
         PauseChanged = null;
-        Array.Clear(pressed);
-        Array.Clear(released);
+        Array.Clear(presses);
+        Array.Clear(releases);
+        events.Clear();
         typed.Clear();
     }
 
     public void EndFrame() => TypedText = typed.Length == 0 ? "" : typed.ToString();
 
-    public void SetPointer(bool down)
+    /// <summary>Brings the pointer to a held state at the current position; a change is a press or a release.</summary>
+    public void SetPointer(bool down) => SetPointer(down, PointerPosition);
+
+    /// <summary>A press or release at a position; the pointer is left there. Repeating the held
+    /// state is no event.</summary>
+    public void SetPointer(bool down, Vector2 position)
     {
-        if (down && !PointerHeld) PointerPressed = true;
-        if (!down && PointerHeld) PointerReleased = true;
+        PointerPosition = position;
+        if (down == PointerHeld) return;
         PointerHeld = down;
+        if (down) PointerPresses++;
+        else PointerReleases++;
+        events.Add(InputEvent.Pointer(down, position));
     }
 
+    /// <summary>Brings a key to a held state; a change is a press or a release.</summary>
     public void SetKey(KeyCode key, bool down)
     {
         var i = (int)key;
-        if (down && !held[i]) pressed[i] = true;
-        if (!down && held[i]) released[i] = true;
+        if (key == KeyCode.None || held[i] == down) return;
         held[i] = down;
+        if (down) presses[i]++;
+        else releases[i]++;
+        events.Add(InputEvent.ForKey(key, down));
     }
 
     public void Type(string text) => typed.Append(text);
     public void Type(int codepoint) => typed.Append(char.ConvertFromUtf32(codepoint));
 
     public bool IsHeld(KeyCode key) => held[(int)key];
-    public bool WasPressed(KeyCode key) => pressed[(int)key];
-    public bool WasReleased(KeyCode key) => released[(int)key];
+    public bool WasPressed(KeyCode key) => presses[(int)key] > 0;
+    public bool WasReleased(KeyCode key) => releases[(int)key] > 0;
+    /// <summary>How many times the key went down this frame: two quick taps can fall in one frame.</summary>
+    public int PressCount(KeyCode key) => presses[(int)key];
 
     public void ReleaseAll()
     {

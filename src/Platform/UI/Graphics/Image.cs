@@ -118,8 +118,29 @@ public sealed class Image : Graphic
                 return;
         }
         var screen = ToScreen(context, part);
-        if (texture is null) context.renderer.FillRect(screen, tint, cornerRadius * ScreenScale());
+        if (texture is null) FillRounded(context, screen, fillMethod == FillMethod.Horizontal, fillOrigin == 1, tint);
         else context.renderer.DrawTexture(texture, source, screen, tint, greyscale);
+    }
+
+    /// <summary>A rounded fill. One shorter than its two rounded ends is the end of the bar it grows
+    /// into: the full rounded end, cut off where the fill stops, rather than a squeezed capsule.</summary>
+    private void FillRounded(in UiDrawContext context, Rect screen, bool horizontal, bool fromFar, Color tint)
+    {
+        var radius = cornerRadius * ScreenScale();
+        var length = horizontal ? screen.width : screen.height;
+        var across = horizontal ? screen.height : screen.width;
+        var end = 2f * MathF.Min(radius, across / 2f);
+        if (radius <= 0f || length <= 0f || length >= end)
+        {
+            context.renderer.FillRect(screen, tint, radius);
+            return;
+        }
+        Rect whole;
+        if (horizontal) whole = new Rect(fromFar ? screen.xMax - end : screen.x, screen.y, end, screen.height);
+        else whole = new Rect(screen.x, fromFar ? screen.y : screen.yMax - end, screen.width, end);
+        context.renderer.PushClip(screen);
+        context.renderer.FillRect(whole, tint, radius);
+        context.renderer.PopClip();
     }
 
     /// <summary>A pie from the origin, clipped to the rectangle. The renderer has no textured sector,

@@ -203,11 +203,11 @@ public class InputField : Selectable, IUpdateSelectedHandler
             var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
             if (control && Input.GetKeyDown(KeyCode.V)) changed |= buffer.Insert(Clipboard.text ?? "");
             else if (Input.inputString.Length > 0) changed |= buffer.Insert(Input.inputString);
-            if (repeat.Fires(KeyCode.Backspace)) changed |= buffer.Backspace();
-            if (repeat.Fires(KeyCode.Delete)) changed |= buffer.Delete();
+            for (var n = repeat.Fires(KeyCode.Backspace); n > 0; n--) changed |= buffer.Backspace();
+            for (var n = repeat.Fires(KeyCode.Delete); n > 0; n--) changed |= buffer.Delete();
         }
-        if (repeat.Fires(KeyCode.LeftArrow)) buffer.MoveLeft();
-        if (repeat.Fires(KeyCode.RightArrow)) buffer.MoveRight();
+        for (var n = repeat.Fires(KeyCode.LeftArrow); n > 0; n--) buffer.MoveLeft();
+        for (var n = repeat.Fires(KeyCode.RightArrow); n > 0; n--) buffer.MoveRight();
         if (Input.GetKeyDown(KeyCode.Home)) buffer.MoveHome();
         if (Input.GetKeyDown(KeyCode.End)) buffer.MoveEnd();
         if (!changed && buffer.Caret == caretBefore) return;

@@ -14,24 +14,26 @@ internal sealed class KeyRepeat
 
     public void Clear() => held = KeyCode.None;
 
-    /// <summary>Whether the key acts this frame.</summary>
-    public bool Fires(KeyCode key)
+    /// <summary>How many times the key acts this frame: once for every press (quick taps can share
+    /// a frame), or once when a held key's repeat is due.</summary>
+    public int Fires(KeyCode key)
     {
         var now = Time.unscaledTime;
-        if (Input.GetKeyDown(key))
+        var presses = Input.GetKeyDownCount(key);
+        if (presses > 0)
         {
             held = key;
             next = now + Delay;
-            return true;
+            return presses;
         }
-        if (held != key) return false;
+        if (held != key) return 0;
         if (!Input.GetKey(key))
         {
             held = KeyCode.None;
-            return false;
+            return 0;
         }
-        if (now < next) return false;
+        if (now < next) return 0;
         next = MathF.Max(next + Interval, now);
-        return true;
+        return 1;
     }
 }

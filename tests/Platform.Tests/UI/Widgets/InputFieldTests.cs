@@ -203,6 +203,27 @@ public sealed class InputFieldTests
         Assert.Equal(["ที่", "ที", "ท", ""], s.Changes);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Backspace, false, "ab")]
+    [InlineData(KeyCode.Delete, true, "cd")]
+    public void Quick_taps_of_an_editing_key_within_one_frame_each_act(KeyCode key, bool fromTheStart, string expected)
+    {
+        using var e = new EngineFixture();
+        var s = new Scene();
+        e.Click(Inside);
+        e.Type("abcd");
+        if (fromTheStart) e.Press(KeyCode.Home);
+
+        // Two taps that the window reports between the same two frames.
+        e.Backend.QueueKey(key, true);
+        e.Backend.QueueKey(key, false);
+        e.Backend.QueueKey(key, true);
+        e.Backend.QueueKey(key, false);
+        e.Step();
+
+        Assert.Equal(expected, s.Field.text);
+    }
+
     [Fact]
     public void Vietnamese_marks_typed_after_their_letter_are_composed()
     {

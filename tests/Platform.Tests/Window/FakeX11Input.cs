@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Cubeshot.Platform.Tests.Window;
+
+/// <summary>Presses buttons and keys through the X server's test extension. Each event is handled a
+/// few milliseconds after the one before, as a person's quickest taps are (GLFW takes two presses of
+/// one key in the same millisecond for one), and all of them before the window polls again.</summary>
+internal sealed class FakeX11Input : IDisposable
+{
+    private const int LeftButton = 1;
+    private const ulong SpaceKeysym = 0x20;
+    private const ulong GapMilliseconds = 25;
+    private readonly IntPtr display;
+
+    private FakeX11Input(IntPtr display) => this.display = display;
+
+    /// <summary>Null when there is no X server with the test extension (a Wayland session, another system).</summary>
+    public static FakeX11Input? Open()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            return display == IntPtr.Zero ? null : new FakeX11Input(display);
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public void MoveTo(int x, int y) => Flush(XTestFakeMotionEvent(display, -1, x, y, 0));
+    public void Button(bool down) => XTestFakeButtonEvent(display, LeftButton, down ? 1 : 0, GapMilliseconds);
+    public void Space(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, SpaceKeysym), down ? 1 : 0, GapMilliseconds);
+
+    /// <summary>Waits until the server has handled everything sent (delays included), so the window's
+    /// connection has it.</summary>
+    public void Sync() => XSync(display, 0);
+
+    private void Flush(int _) => Sync();
+
+    public void Dispose() => XCloseDisplay(display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+}
