@@ -38,6 +38,8 @@ internal static class StateDump
         w.WriteEndObject();
         w.WritePropertyName("game");
         GameDiagnostics.WriteState(w);
+        w.WritePropertyName("redeem");
+        Cubeshot.Game.Economy.RedeemDiagnostics.WriteState(w);
         w.WriteEndObject();
     }
 
