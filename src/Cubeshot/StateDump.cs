@@ -38,21 +38,23 @@ internal static class StateDump
             }
             w.WriteEndObject();
             w.WritePropertyName("game");
-            WriteGame(w);
+            WriteSection(w, GameDiagnostics.WriteState);
+            w.WritePropertyName("redeem");
+            WriteSection(w, Game.Economy.RedeemDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);
     }
 
-    /// <summary>The game's section is written on its own, so that a fault in it leaves the rest of
-    /// the dump (and the run's exit) intact and says what went wrong.</summary>
-    private static void WriteGame(Utf8JsonWriter w)
+    /// <summary>Each of the game's sections is written on its own, so that a fault in one leaves the
+    /// rest of the dump (and the run's exit) intact and says what went wrong.</summary>
+    private static void WriteSection(Utf8JsonWriter w, Action<Utf8JsonWriter> write)
     {
         var section = new ArrayBufferWriter<byte>();
         try
         {
             using var inner = new Utf8JsonWriter(section);
-            GameDiagnostics.WriteState(inner);
+            write(inner);
             inner.Flush();
         }
         catch (Exception e) when (e is not OutOfMemoryException)

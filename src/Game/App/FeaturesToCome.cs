@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cubeshot.Game.Ads;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
@@ -75,8 +75,8 @@ internal static class FeaturesToCome
     }
 
     /// <summary>The balance in hundredths from which the special event opens itself (100 × the
-    /// price of the redeem entry "pptask1000"); null while the redeem table is not loaded.</summary>
-    public static int? SpecialEventTarget() => null;
+    /// price of the redeem entry "pptask1000"); null when the table has no such entry.</summary>
+    public static int? SpecialEventTarget() => PaypalDataManager.SpecialEventTarget();
 
     /// <summary>The balance reached the special event's target (<c>SpecialControl.AutoEnoughShowSpecialEvent</c>).</summary>
     public static void SpecialEventTargetReached()
@@ -84,13 +84,10 @@ internal static class FeaturesToCome
     }
 
     /// <summary>The Amazon balance changed: the redeem entries re-evaluate (<c>PaypalDataManager.UpdateRedeemStatus</c>).</summary>
-    public static void UpdateRedeemStatus()
-    {
-    }
+    public static void UpdateRedeemStatus() => PaypalDataManager.UpdateRedeemStatus();
 
-    /// <summary>A paid video counts into every redeem entry (<c>PaypalDataManager.AddWatchAdsCount</c>,
-    /// which raises the stored count itself); until the entries exist only the count is raised.</summary>
-    public static void AddWatchAdsCount() => AdsPlatform.WatchVideoCount++;
+    /// <summary>A paid video counts into every redeem entry and into the stored count of videos.</summary>
+    public static void AddWatchAdsCount() => PaypalDataManager.AddWatchAdsCount();
 
     /// <summary>The SDK confirmed the payout binding (<c>RealMoneyControl.ShowBilingSuccess</c>).</summary>
     public static void ShowBilingSuccess()

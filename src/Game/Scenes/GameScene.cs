@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Board;
 using Cubeshot.Game.Scenes.Kit;
@@ -54,6 +55,9 @@ public static class GameScene
         }
         boardView.Root.AddComponent<KeyboardAim>();
         if (GameEntry.Settings.Autoplay) boardView.Root.AddComponent<BoardAutoplay>();
+
+        // The redeem states: the table and every entry's state, filled once per run.
+        new GameObject("PaypalDataManager").AddComponent<PaypalDataManager>();
 
         // The ads: the facade and the SDK glue, once per board.
         var ads = new GameObject("Ads");
