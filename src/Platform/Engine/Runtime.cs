@@ -161,14 +161,8 @@ public sealed class Runtime
         if (IsShutDown) return;
         ForEachBehaviour(BehaviourCallbacks.Quit, static b => b.InvokeQuit());
         foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
-        try
-        {
-            Prefs.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"could not save preferences: {e.Message}");
-        }
+        Prefs.Save();
+        if (!Prefs.WaitUntilSaved()) Log.Error($"could not save preferences to {Prefs.Folder}: {Prefs.SaveError}");
         Coroutines.Clear();
         DelayedCalls.Clear();
         Tweens.Clear();
