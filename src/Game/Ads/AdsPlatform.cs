@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
@@ -21,16 +22,16 @@ public sealed class AdsPlatform : Behaviour
     public static readonly TimeSpan InterstitialRest = TimeSpan.FromMinutes(5);
 
     /// <summary>The interstitial countdown: the call that finds it at exactly 0 may show one.</summary>
-    public static int closeVideoCount;
+    private static readonly RunLocal<int> closeVideoCountCell = new();
+    public static int closeVideoCount { get => closeVideoCountCell.Value; set => closeVideoCountCell.Value = value; }
 
     /// <summary>The pending reward: runs when the next video pays out; a new request replaces it.</summary>
-    public static Action? FinishWatchVideo;
+    private static readonly RunLocal<Action?> finishWatchVideoCell = new();
+    public static Action? FinishWatchVideo { get => finishWatchVideoCell.Value; set => finishWatchVideoCell.Value = value; }
 
-    public static DateTime datetime_interstitialCd;
+    private static readonly RunLocal<DateTime> datetime_interstitialCdCell = new();
+    public static DateTime datetime_interstitialCd { get => datetime_interstitialCdCell.Value; set => datetime_interstitialCdCell.Value = value; }
 
-    /// <summary>Counts a paid video into the redeem entries, which raise <see cref="WatchVideoCount"/>
-    /// themselves. Until the redeem layer takes this over, only the count is raised.</summary>
-    internal static Action AddWatchAdsCount = RaiseWatchVideoCount;
 
     /// <summary>Rewarded videos finished over all runs, kept in the preference store.</summary>
     public static int WatchVideoCount
@@ -78,7 +79,7 @@ public sealed class AdsPlatform : Behaviour
             // A callback that asks for the next video keeps that request pending.
             if (ReferenceEquals(FinishWatchVideo, callback)) FinishWatchVideo = null;
             closeVideoCount = InterstitialEvery;
-            AddWatchAdsCount();
+            FeaturesToCome.AddWatchAdsCount();
         }
     }
 
@@ -109,13 +110,4 @@ public sealed class AdsPlatform : Behaviour
     {
     }
 
-    private static void RaiseWatchVideoCount() => WatchVideoCount++;
-
-    /// <summary>Forgets the process-wide state, as a new process would start.</summary>
-    internal static void ResetStatics()
-    {
-        closeVideoCount = 0;
-        FinishWatchVideo = null;
-        datetime_interstitialCd = default;
-    }
 }

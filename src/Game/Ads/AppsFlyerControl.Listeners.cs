@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Platform.Ads;
 
@@ -34,7 +35,7 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.RaiseUpdateAppsFlyerStatue();
         }
 
-        public void onBindSuccess() => ShowBilingSuccess?.Invoke();
+        public void onBindSuccess() => FeaturesToCome.ShowBilingSuccess();
 
         void IAdsAccountListener.OnInviteCode(string code) => onInviteCode(code);
 

@@ -12,29 +12,40 @@ namespace Cubeshot.Game.Ads;
 /// </summary>
 public sealed partial class AppsFlyerControl : Behaviour
 {
-    private static IAdsSdk? sdk;
+    private static readonly RunLocal<IAdsSdk?> sdkCell = new();
 
-    public static AppsFlyerControl? instance;
+    private static readonly RunLocal<AppsFlyerControl?> instanceCell = new();
+    public static AppsFlyerControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     /// <summary>Reward data or cash mode changed.</summary>
-    public static event Action? UpdateData;
+    private static readonly RunLocal<Action?> updateDataCell = new();
+    public static event Action? UpdateData
+    {
+        add => updateDataCell.Value += value;
+        remove => updateDataCell.Value -= value;
+    }
 
     /// <summary>This player's invite code, once the SDK delivered it.</summary>
-    public static string? inviteCode;
+    private static readonly RunLocal<string?> inviteCodeCell = new();
+    public static string? inviteCode { get => inviteCodeCell.Value; set => inviteCodeCell.Value = value; }
 
-    /// <summary>Where the SDK's confirmation of the payout binding goes: the real-money panel's
-    /// success step, once that panel exists.</summary>
-    internal static Action? ShowBilingSuccess;
 
     /// <summary>The SDK of this run, made on first use from the launch settings.</summary>
     public static IAdsSdk Sdk
     {
-        get => sdk ??= AdsSdkFactory.Create(GameEntry.Settings);
-        internal set => sdk = value;
+        get => sdkCell.Value ??= StartSdk(AdsSdkFactory.Create(GameEntry.Settings));
+        internal set => sdkCell.Value = StartSdk(value);
     }
 
     /// <summary>The SDK if one was made, without making one.</summary>
-    internal static IAdsSdk? CurrentSdk => sdk;
+    internal static IAdsSdk? CurrentSdk => sdkCell.Value;
+
+    /// <summary>The SDK lives as long as the run: it ends with it.</summary>
+    private static IAdsSdk StartSdk(IAdsSdk made)
+    {
+        if (made is IDisposable disposable) Runtime.Current.DisposeAtShutdown(disposable);
+        return made;
+    }
 
     protected override void Awake() => instance = this;
 
@@ -66,19 +77,9 @@ public sealed partial class AppsFlyerControl : Behaviour
     }
 
     /// <summary>Tells the listening panels that reward data or cash mode changed.</summary>
-    public static void RaiseUpdateData() => UpdateData?.Invoke();
+    public static void RaiseUpdateData() => updateDataCell.Value?.Invoke();
 
     // Only the boot object's switch gates logging; without a boot object nothing is logged.
     private static bool SdkInUse => FrameworkInit.Exists && FrameworkInit.Instance.isUseSdk;
 
-    /// <summary>Forgets the process-wide state and ends the SDK, as a new process would start.</summary>
-    internal static void ResetStatics()
-    {
-        (sdk as IDisposable)?.Dispose();
-        sdk = null;
-        instance = null;
-        UpdateData = null;
-        inviteCode = null;
-        ShowBilingSuccess = null;
-    }
 }

@@ -4,16 +4,17 @@ using Cubeshot.Platform.Host;
 
 namespace Cubeshot.Game.App;
 
-/// <summary>Starts the game in a freshly booted engine: forgets the state of any earlier run in
-/// this process, registers the scenes and templates, and opens the first scene.</summary>
+/// <summary>Starts the game in a freshly booted engine: registers the scenes and templates and
+/// opens the first scene. The boot gave every run-local static its fresh-install value.</summary>
 public static class GameEntry
 {
-    public static LaunchSettings Settings { get; private set; } = new();
+    private static readonly RunLocal<LaunchSettings> settings = new(static () => new LaunchSettings());
+
+    public static LaunchSettings Settings { get => settings.Value; private set => settings.Value = value; }
 
     public static void Start(LaunchSettings settings, IHostBridge? host)
     {
         Settings = settings;
-        GameStatics.ResetAll();
         HostBridge.Current = host;
         Scenes.SceneCatalog.RegisterAll(settings);
         SceneLoader.LoadScene(settings.StartScene ?? Scenes.SceneCatalog.FirstScene);

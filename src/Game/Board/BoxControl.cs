@@ -53,7 +53,8 @@ public sealed class BoxControl : Behaviour
     /// <summary>A number unique to this cube within the run, for diagnostics.</summary>
     public int serial { get; private set; }
 
-    private static int nextSerial;
+    private static readonly RunLocal<int> nextSerialCell = new();
+    private static int nextSerial { get => nextSerialCell.Value; set => nextSerialCell.Value = value; }
 
     public Rigidbody body => _rigidbody;
 

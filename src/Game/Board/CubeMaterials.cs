@@ -1,3 +1,4 @@
+using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Game.Board;
@@ -9,10 +10,16 @@ namespace Cubeshot.Game.Board;
 /// </summary>
 public static class CubeMaterials
 {
+    // Materials and number faces are derived from the level alone, so every run may share them.
+    [ProcessWide("materials derived from the level alone")]
     private static readonly Dictionary<int, Material> Combined = new();
+    [ProcessWide("materials derived from the level alone")]
     private static readonly Dictionary<int, Material> Bodies = new();
+    [ProcessWide("materials derived from the level alone")]
     private static readonly Dictionary<int, Material> Numbers = new();
+    [ProcessWide("number faces derived from the level alone")]
     private static readonly Dictionary<int, TextTexture> Faces = new();
+    [ProcessWide("joined materials derived from the two they join")]
     private static readonly Dictionary<(Material Body, Material Number), Material> Joined = new();
 
     /// <summary>The level's body colour with its number on the faces.</summary>

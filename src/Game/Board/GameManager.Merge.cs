@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -23,17 +24,17 @@ public sealed partial class GameManager
         var max = GetBoxMaxLv();
         if (boxBean.lv <= max)
         {
-            BoardHooks.MergedLevel?.Invoke(boxBean.lv);
+            FeaturesToCome.RememberMergedLevel(boxBean.lv);
             if (GameBean.playerTopBoxLv < boxBean.lv)
             {
                 GameBean.playerTopBoxLv += 1;
                 NewCubeControl.instance?.ShowNewCube();
                 UIControl.instance?.SetNewCube();
-                if (boxBean.lv > LuckyDrawLevel) BoardHooks.ArmLuckyDrawAfterPopup?.Invoke();
+                if (boxBean.lv > LuckyDrawLevel) FeaturesToCome.ArmLuckyDrawAfterPopup();
             }
             else if (FrameworkInit.isOpen && boxBean.lv > LuckyDrawLevel)
             {
-                BoardHooks.ShowLuckyDraw?.Invoke();
+                FeaturesToCome.ShowLuckyDraw();
             }
             StartCoroutine(ieMergeBox(boxBean, pos, comboNum));
         }
@@ -64,7 +65,7 @@ public sealed partial class GameManager
     private Vector3 ToRewardPoint(Vector3 pos)
     {
         var screen = _camera is { IsDestroyed: false } cam ? cam.WorldToScreenPoint(pos) : pos;
-        var onLayer = BoardHooks.ScreenToRewardLayer?.Invoke(screen with { Z = 0 }) ?? screen;
+        var onLayer = FeaturesToCome.ToRewardLayer(screen with { Z = 0 });
         return onLayer with { Z = 0 };
     }
 
@@ -72,28 +73,28 @@ public sealed partial class GameManager
     /// merge, behind a video.</summary>
     private void PaceMoneyPopup(PriceType currency)
     {
-        if (FirstMerge > 1 || BoardHooks.IsMoneyPopupOpen?.Invoke() == true)
+        if (FirstMerge > 1 || FeaturesToCome.IsMoneyPopupOpen())
         {
             var before = VideoCount;
             VideoCount--;
             if (before == 0)
             {
                 VideoCount = GameRandom.Range(5, 7);
-                BoardHooks.ShowMoneyPopup?.Invoke(true, GameBean.GetRandomPpValue(currency), currency);
+                FeaturesToCome.ShowGetPp(true, GameBean.GetRandomPpValue(currency), currency);
             }
         }
         else
         {
             FirstMerge += 1;
-            BoardHooks.ShowMoneyPopup?.Invoke(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            FeaturesToCome.ShowGetPp(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
     }
 
     private void PayMergeReward(Vector3 rewardPoint, PriceType currency, int price)
     {
-        BoardHooks.SpawnMergeReward?.Invoke(this, rewardPoint, currency, price);
+        FeaturesToCome.ShowMergeReward(this, rewardPoint, currency, price);
         if (currency == PriceType.Amazon) GameBean.AddAmazon(price);
         else GameBean.AddPaypal(price);
-        BoardHooks.RefreshBalance?.Invoke(currency);
+        FeaturesToCome.RefreshBalance(currency);
     }
 }

@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Framework;
@@ -32,7 +33,8 @@ public sealed partial class GameManager : Behaviour
     public const float BoardCubeScaleIn = 0.2f;
     public const float BatchPause = 0.2f;
 
-    public static GameManager? instance;
+    private static readonly RunLocal<GameManager?> instanceCell = new();
+    public static GameManager? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     public Camera? _camera;
     public Transform trans_shootBase = null!;
@@ -84,7 +86,7 @@ public sealed partial class GameManager : Behaviour
             LoadToCreateBox();
             InitBox(true);
         }
-        BoardHooks.BoardStarted?.Invoke();
+        FeaturesToCome.BoardStarted();
     }
 
     protected override void OnDestroy()
@@ -218,7 +220,7 @@ public sealed partial class GameManager : Behaviour
     public bool TryShoot(bool checkPointer)
     {
         if (isInit || _boxControl is null || !canShoot) return false;
-        if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || BoardHooks.PointerOverRewardLayer?.Invoke() == true))
+        if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || FeaturesToCome.PointerOverRewardLayer()))
             return false;
         BoardSounds.PlayShoot();
         var cube = _boxControl;

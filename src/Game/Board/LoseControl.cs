@@ -12,7 +12,8 @@ namespace Cubeshot.Game.Board;
 /// </summary>
 public sealed class LoseControl : PanelOwner
 {
-    public static LoseControl? instance;
+    private static readonly RunLocal<LoseControl?> instanceCell = new();
+    public static LoseControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     public Panel p_lose;
     public UIBoxControl? _uiBoxControl;

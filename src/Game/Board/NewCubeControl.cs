@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -13,7 +14,8 @@ public sealed class NewCubeControl : PanelOwner
     /// <summary>From this top level on, the pop-up after the notice asks for a video.</summary>
     public const int VideoFromLevel = 4;
 
-    public static NewCubeControl? instance;
+    private static readonly RunLocal<NewCubeControl?> instanceCell = new();
+    public static NewCubeControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     public Panel p_newcube;
     public UIBoxControl? _uiBoxControl;
@@ -43,7 +45,7 @@ public sealed class NewCubeControl : PanelOwner
         if (FrameworkInit.isOpen)
         {
             var top = GameBean.playerTopBoxLv;
-            BoardHooks.ShowMoneyPopup?.Invoke(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            FeaturesToCome.ShowGetPp(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
         GameManager.instance?.SetClockPause(false);
     }

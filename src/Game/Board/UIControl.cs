@@ -1,3 +1,4 @@
+using Cubeshot.Game.App;
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Ads;
@@ -22,8 +23,14 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     public const float IdleSample = 0.5f;
     public const int IdleSamples = 30;
 
-    public static event Action<float>? MoveBox;
-    public static UIControl? instance;
+    private static readonly RunLocal<Action<float>?> moveBoxCell = new();
+    public static event Action<float>? MoveBox
+    {
+        add => moveBoxCell.Value += value;
+        remove => moveBoxCell.Value -= value;
+    }
+    private static readonly RunLocal<UIControl?> instanceCell = new();
+    public static UIControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     public GraphicRaycaster? graphicRaycaster;
     public GraphicRaycaster? graphicRaycaster2;
@@ -91,7 +98,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         if (CheckGuiRaycastObjects()) return;
         var across = Letterbox.GameRect.width;
         var scale = across > 0f ? PhoneScreenWidth / across : 1f;
-        MoveBox?.Invoke(eventData.delta.X * scale);
+        moveBoxCell.Value?.Invoke(eventData.delta.X * scale);
     }
 
     /// <summary>Whether the pointer is over the UI. The HUD's own layer always has its full-screen
@@ -115,7 +122,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     {
         RefreshPpIcon();
         view_ppMenu?.SetActive(FrameworkInit.isOpen);
-        bt_sign?.SetActive(BoardHooks.OpenSignIn is not null);
+        bt_sign?.SetActive(FeaturesToCome.HasSignIn);
     }
 
     public void UpdateTimer(string time)
@@ -123,9 +130,9 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         if (t_24Timer is not null) t_24Timer.text = time;
     }
 
-    public void Click_Sign() => BoardHooks.OpenSignIn?.Invoke();
+    public void Click_Sign() => FeaturesToCome.OpenSignIn();
 
-    public void Click_24() => BoardHooks.OpenSpecialEvent?.Invoke();
+    public void Click_24() => FeaturesToCome.OpenSpecialEvent();
 
     public void UpdateRes(bool isEqual) { }
 

@@ -18,18 +18,27 @@ public sealed class FrameworkInit : Behaviour
     public const string ObjectName = "FrameWorkInit";
 
     /// <summary>The host class the game calls (a build setting).</summary>
-    public static string JAVA_CLASS = "com.cubeshot.game.MainActivity";
+    public const string JAVA_CLASS = "com.cubeshot.game.MainActivity";
 
-    private static bool isInstantiate;
-    private static FrameworkInit? instance;
+    private static readonly RunLocal<bool> isInstantiateCell = new();
+    private static bool isInstantiate { get => isInstantiateCell.Value; set => isInstantiateCell.Value = value; }
+    private static readonly RunLocal<FrameworkInit?> instanceCell = new();
+    private static FrameworkInit? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     /// <summary>Cash mode: the remote switch that turns the reward economy on. Off at every start.</summary>
-    public static bool isOpen;
+    private static readonly RunLocal<bool> isOpenCell = new();
+    public static bool isOpen { get => isOpenCell.Value; set => isOpenCell.Value = value; }
 
     /// <summary>Rewarded videos count as available and are granted at once without being shown.</summary>
-    public static bool isSkipAds;
+    private static readonly RunLocal<bool> isSkipAdsCell = new();
+    public static bool isSkipAds { get => isSkipAdsCell.Value; set => isSkipAdsCell.Value = value; }
 
-    public static event Action? UpdateAppsFlyerStatue;
+    private static readonly RunLocal<Action?> updateAppsFlyerStatueCell = new();
+    public static event Action? UpdateAppsFlyerStatue
+    {
+        add => updateAppsFlyerStatueCell.Value += value;
+        remove => updateAppsFlyerStatueCell.Value -= value;
+    }
 
     public SceneName startScene = SceneName.Lobby;
     public Material? mat_grey;
@@ -66,7 +75,7 @@ public sealed class FrameworkInit : Behaviour
     }
 
     /// <summary>Raises the cash-mode change notification, when anybody listens.</summary>
-    public static void RaiseUpdateAppsFlyerStatue() => UpdateAppsFlyerStatue?.Invoke();
+    public static void RaiseUpdateAppsFlyerStatue() => updateAppsFlyerStatueCell.Value?.Invoke();
 
     protected override void Awake()
     {
@@ -122,13 +131,4 @@ public sealed class FrameworkInit : Behaviour
         _ => null,
     };
 
-    /// <summary>Forgets the process-wide state, as a new process would start.</summary>
-    internal static void ResetStatics()
-    {
-        isInstantiate = false;
-        instance = null;
-        isOpen = false;
-        isSkipAds = false;
-        UpdateAppsFlyerStatue = null;
-    }
 }

@@ -6,10 +6,12 @@ namespace Cubeshot.Game.Framework;
 public static class LoadScene
 {
     /// <summary>The scene most recently asked for; the loading screen opens it.</summary>
-    public static string sceneName = "";
+    private static readonly RunLocal<string> sceneNameCell = new(static () => "");
+    public static string sceneName { get => sceneNameCell.Value; set => sceneNameCell.Value = value; }
 
     /// <summary>A second scene passed along with a loading-screen request.</summary>
-    public static string addSceneName = "";
+    private static readonly RunLocal<string> addSceneNameCell = new(static () => "");
+    public static string addSceneName { get => addSceneNameCell.Value; set => addSceneNameCell.Value = value; }
 
     /// <summary>Opens the loading screen over the open scenes; it goes on to <paramref name="name"/>.</summary>
     public static void loadSceneLoadingHUD(string name, string addName = "")
@@ -27,9 +29,4 @@ public static class LoadScene
         SceneLoader.LoadScene(name);
     }
 
-    internal static void Reset()
-    {
-        sceneName = "";
-        addSceneName = "";
-    }
 }

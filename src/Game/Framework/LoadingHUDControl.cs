@@ -10,7 +10,8 @@ namespace Cubeshot.Game.Framework;
 /// </summary>
 public sealed class LoadingHUDControl : Behaviour
 {
-    public static LoadingHUDControl? instance;
+    private static readonly RunLocal<LoadingHUDControl?> instanceCell = new();
+    public static LoadingHUDControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     public Text t_progress = null!;
     public Slider s_progress = null!;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Cubeshot.Game.Ads;
+using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Presentation;
 using Cubeshot.Platform.Engine;
@@ -15,21 +17,21 @@ public sealed class GameBean
 {
     public const int TopLevelCap = 29;
 
-    public static GameBean? instance;
-    public static int playerGold;
-    public static int playerPaypal;
-    public static int playerAmazon;
-    public static int playerGem;
-    public static Language gameLanguage;
-    private static DateTime loginDateTime;
+    private static readonly RunLocal<GameBean?> instanceCell = new();
+    public static GameBean? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    private static readonly RunLocal<int> playerGoldCell = new();
+    public static int playerGold { get => playerGoldCell.Value; set => playerGoldCell.Value = value; }
+    private static readonly RunLocal<int> playerPaypalCell = new();
+    public static int playerPaypal { get => playerPaypalCell.Value; set => playerPaypalCell.Value = value; }
+    private static readonly RunLocal<int> playerAmazonCell = new();
+    public static int playerAmazon { get => playerAmazonCell.Value; set => playerAmazonCell.Value = value; }
+    private static readonly RunLocal<int> playerGemCell = new();
+    public static int playerGem { get => playerGemCell.Value; set => playerGemCell.Value = value; }
+    private static readonly RunLocal<Language> gameLanguageCell = new();
+    public static Language gameLanguage { get => gameLanguageCell.Value; set => gameLanguageCell.Value = value; }
+    private static readonly RunLocal<DateTime> loginDateTimeCell = new();
+    private static DateTime loginDateTime { get => loginDateTimeCell.Value; set => loginDateTimeCell.Value = value; }
 
-    /// <summary>Raised by <see cref="AddPaypal"/> in cash mode while the balance is at or above the
-    /// first redeem target; the economy listens to open its special event.</summary>
-    internal static Action? PaypalTargetReached;
-
-    /// <summary>The balance (in hundredths) from which the special event opens; the redeem table
-    /// provides it once it is loaded.</summary>
-    internal static Func<int?>? PaypalTarget;
 
     public GameBean()
     {
@@ -76,19 +78,20 @@ public sealed class GameBean
     public static void AddPaypal(int paypal)
     {
         playerPaypal += paypal;
-        if (FrameworkInit.isOpen && PaypalTarget?.Invoke() is { } target && playerPaypal >= target)
-            PaypalTargetReached?.Invoke();
+        if (FrameworkInit.isOpen && FeaturesToCome.SpecialEventTarget() is { } target && playerPaypal >= target)
+        {
+            AppsFlyerControl.RaiseUpdateData();
+            FeaturesToCome.SpecialEventTargetReached();
+        }
         SaveGame();
     }
 
-    /// <summary>Raised after an Amazon balance change so that the redeem entries re-evaluate.</summary>
-    internal static Action? AmazonChanged;
 
     public static void AddAmazon(int amazon)
     {
         playerAmazon += amazon;
         SaveGame();
-        AmazonChanged?.Invoke();
+        FeaturesToCome.UpdateRedeemStatus();
     }
 
     public static void SaveGame()
@@ -187,16 +190,6 @@ public sealed class GameBean
     private static string? CallJavaFunc(string className, string methodName, string args) =>
         HostBridge.Current?.CallInstance(className, methodName, args);
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        playerGold = playerPaypal = playerAmazon = playerGem = 0;
-        gameLanguage = Language.english;
-        loginDateTime = DateTime.MinValue;
-        PaypalTargetReached = null;
-        PaypalTarget = null;
-        AmazonChanged = null;
-    }
 
     /// <summary>The language chosen on the first run for a country code (case matters).</summary>
     public static Language LanguageOfCountry(string? country) => country switch

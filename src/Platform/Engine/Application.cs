@@ -5,26 +5,26 @@ public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, 
 /// <summary>Process-wide settings and the outside world the game may reach.</summary>
 public static class Application
 {
-    public static int targetFrameRate { get; set; } = -1;
-    public static bool isFocused { get; internal set; } = true;
-    public static bool isQuitting { get; internal set; }
+    private static readonly RunLocal<int> frameRate = new(static () => -1);
+    private static readonly RunLocal<bool> focused = new(static () => true);
+    private static readonly RunLocal<bool> quitting = new();
+    private static readonly RunLocal<string> appVersion = new(static () => "0.0.0");
+    private static readonly RunLocal<string> dataPath = new(static () => "");
+    private static readonly RunLocal<NetworkReachability> reachability = new(static () => NetworkReachability.ReachableViaLocalAreaNetwork);
+
+    public static int targetFrameRate { get => frameRate.Value; set => frameRate.Value = value; }
+    public static bool isFocused { get => focused.Value; internal set => focused.Value = value; }
+    public static bool isQuitting { get => quitting.Value; internal set => quitting.Value = value; }
     public static string platform => "Desktop";
     public static bool isEditor => false;
-    public static string version { get; set; } = "0.0.0";
-    public static string persistentDataPath { get; internal set; } = "";
-    public static NetworkReachability internetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
+    public static string version { get => appVersion.Value; set => appVersion.Value = value; }
+    public static string persistentDataPath { get => dataPath.Value; internal set => dataPath.Value = value; }
+    public static NetworkReachability internetReachability { get => reachability.Value; set => reachability.Value = value; }
 
     /// <summary>Asks the main loop to stop after this frame.</summary>
     public static void Quit() => isQuitting = true;
 
     public static void OpenURL(string url) => Runtime.Current.Backend.OpenUrl(url);
-
-    internal static void Reset()
-    {
-        targetFrameRate = -1;
-        isFocused = true;
-        isQuitting = false;
-    }
 }
 
 /// <summary>The system clipboard.</summary>

@@ -104,6 +104,7 @@ internal enum BehaviourCallbacks
 
 internal static class BehaviourCallbackScan
 {
+    [ProcessWide("which callbacks a type overrides is fixed for the process")]
     private static readonly Dictionary<Type, BehaviourCallbacks> Cache = new();
 
     private static readonly (string Name, BehaviourCallbacks Flag)[] Names =

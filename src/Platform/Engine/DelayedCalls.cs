@@ -15,6 +15,7 @@ internal sealed class DelayedCalls(Runtime runtime)
         public bool Cancelled;
     }
 
+    [ProcessWide("methods found by name are fixed for the process")]
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<Call> calls = new();
 

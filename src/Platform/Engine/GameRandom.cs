@@ -3,9 +3,11 @@ namespace Cubeshot.Platform.Engine;
 /// <summary>The one source of random numbers, seedable so that runs repeat.</summary>
 public static class GameRandom
 {
-    private static Random source = new(Environment.TickCount);
+    private static readonly RunLocal<Random> random = new(static () => new Random(Environment.TickCount));
 
-    public static void Seed(int seed) => source = new Random(seed);
+    private static Random source => random.Value;
+
+    public static void Seed(int seed) => random.Value = new Random(seed);
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : source.Next(min, maxExclusive);

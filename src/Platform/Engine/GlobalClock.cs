@@ -4,9 +4,9 @@ namespace Cubeshot.Platform.Engine;
 /// itself; the engine's time keeps running.</summary>
 public sealed class GlobalClock
 {
-    public static GlobalClock Instance { get; private set; } = new();
+    private static readonly RunLocal<GlobalClock> instance = new(static () => new GlobalClock());
+
+    public static GlobalClock Instance => instance.Value;
 
     public bool paused { get; set; }
-
-    internal static void Reset() => Instance = new GlobalClock();
 }

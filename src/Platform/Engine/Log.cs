@@ -6,12 +6,16 @@ public enum LogLevel { Info, Warning, Error }
 /// callback) are always written, since they mean something is broken.</summary>
 public static class Log
 {
-    public static bool enabled { get; set; } = true;
+    private static readonly RunLocal<bool> on = new(static () => true);
+    private static readonly RunLocal<Action<LogLevel, string>?> sink = new();
+    private static readonly RunLocal<int> errors = new();
+
+    public static bool enabled { get => on.Value; set => on.Value = value; }
 
     /// <summary>Where lines go; the executable points it at standard error, tests at a list.</summary>
-    public static Action<LogLevel, string>? Sink { get; set; }
+    public static Action<LogLevel, string>? Sink { get => sink.Value; set => sink.Value = value; }
 
-    public static int ErrorCount { get; private set; }
+    public static int ErrorCount { get => errors.Value; private set => errors.Value = value; }
 
     public static void Info(string message)
     {
@@ -33,11 +37,5 @@ public static class Log
     {
         ErrorCount++;
         Sink?.Invoke(LogLevel.Error, $"{context}: {e}");
-    }
-
-    internal static void Reset()
-    {
-        enabled = true;
-        ErrorCount = 0;
     }
 }

@@ -16,7 +16,9 @@ public static class Resources
     private static readonly string[] TextExtensions = [".txt", ".json", ".csv", ".bytes", ""];
 
     /// <summary>The folder that holds the resources; the runtime sets it at boot.</summary>
-    public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+    private static readonly RunLocal<string> root = new(static () => Path.Combine(AppContext.BaseDirectory, "Resources"));
+
+    public static string Root { get => root.Value; set => root.Value = value; }
 
     public static TextAsset? LoadText(string path)
     {

@@ -14,12 +14,14 @@ namespace Cubeshot.Platform.Engine;
 /// </summary>
 public sealed class Runtime
 {
+    [ProcessWide("the run itself: booting replaces it")]
     private static Runtime? current;
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(string Name, LoadSceneMode Mode)> sceneQueue = new();
     private readonly List<Behaviour> buffer = new(256);
     private readonly InputState input = new();
+    private readonly List<IDisposable> disposeAtShutdown = new();
     private double fixedAccumulator;
 
     public static Runtime Current => current ?? throw new InvalidOperationException("the engine has not booted");
@@ -61,14 +63,8 @@ public sealed class Runtime
     public static Runtime Boot(EngineOptions options)
     {
         current?.Shutdown();
-        Time.Reset();
-        Log.Reset();
+        RunScope.Begin();
         Log.Sink = options.LogSink;
-        Application.Reset();
-        GlobalClock.Reset();
-        RenderRegistry.Reset();
-        SceneLoader.Reset();
-        Input.State = new InputState();
         if (options.Seed is { } seed) GameRandom.Seed(seed);
         if (options.ResourcesRoot is not null) Resources.Root = options.ResourcesRoot;
         Application.persistentDataPath = options.DataFolder ?? "";
@@ -155,12 +151,19 @@ public sealed class Runtime
     /// <summary>Queues work for the main thread; it runs at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 
-    /// <summary>Ends the world: quit callbacks, every object destroyed, preferences saved.</summary>
+    /// <summary>Ties a resource of this run (a service, an open file) to the run: it is disposed when
+    /// the run shuts down, after the objects and before the preferences are saved.</summary>
+    public void DisposeAtShutdown(IDisposable resource) => disposeAtShutdown.Add(resource);
+
+    /// <summary>Ends the world: quit callbacks, every object destroyed, resources of the run disposed,
+    /// preferences saved.</summary>
     public void Shutdown()
     {
         if (IsShutDown) return;
         ForEachBehaviour(BehaviourCallbacks.Quit, static b => b.InvokeQuit());
         foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
+        for (var i = disposeAtShutdown.Count - 1; i >= 0; i--) Guard(null, disposeAtShutdown[i].Dispose);
+        disposeAtShutdown.Clear();
         Prefs.Save();
         if (!Prefs.WaitUntilSaved()) Log.Error($"could not save preferences to {Prefs.Folder}: {Prefs.SaveError}");
         Coroutines.Clear();

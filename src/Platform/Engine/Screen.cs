@@ -11,5 +11,7 @@ public static class Screen
 {
     public static int width => Runtime.HasCurrent ? Runtime.Current.Backend.ScreenWidth : 0;
     public static int height => Runtime.HasCurrent ? Runtime.Current.Backend.ScreenHeight : 0;
-    public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+    private static readonly RunLocal<int> sleep = new(static () => SleepTimeout.SystemSetting);
+
+    public static int sleepTimeout { get => sleep.Value; set => sleep.Value = value; }
 }

@@ -13,6 +13,7 @@ public sealed class Template(string path, Func<GameObject> build)
 /// <summary>The templates that can be loaded by path, like the resource folder's prefabs.</summary>
 public static class Templates
 {
+    [ProcessWide("the catalog of templates: each run registers the same paths, a later registration replacing an earlier one")]
     private static readonly Dictionary<string, Template> ByPath = new();
 
     public static Template Register(string path, Func<GameObject> build)

@@ -17,5 +17,7 @@ public interface IHostBridge
 /// <summary>The host of this process, if any. Without one the game skips its host calls.</summary>
 public static class HostBridge
 {
-    public static IHostBridge? Current { get; set; }
+    private static readonly Engine.RunLocal<IHostBridge?> current = new();
+
+    public static IHostBridge? Current { get => current.Value; set => current.Value = value; }
 }

@@ -7,10 +7,13 @@ namespace Cubeshot.Platform.Rendering;
 public static class Letterbox
 {
     /// <summary>Width over height of the game's screen (portrait 720 × 1280).</summary>
-    public static float Aspect { get; set; } = 720f / 1280f;
+    public static float Aspect { get => aspect.Value; set => aspect.Value = value; }
+
+    private static readonly RunLocal<float> aspect = new(static () => 720f / 1280f);
+    private static readonly RunLocal<Color> barColor = new(static () => Color.black);
 
     /// <summary>The colour of the bars and of anything no camera covers.</summary>
-    public static Color BarColor { get; set; } = Color.black;
+    public static Color BarColor { get => barColor.Value; set => barColor.Value = value; }
 
     public static Rect GameRect => For(Screen.width, Screen.height);
 

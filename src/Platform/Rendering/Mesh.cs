@@ -22,15 +22,15 @@ public sealed class Mesh
         version++;
     }
 
-    private static Mesh? cube;
-    private static Mesh? quad;
+    private static readonly Lazy<Mesh> cube = new(BuildCube);
+    private static readonly Lazy<Mesh> quad = new(BuildQuad);
 
     /// <summary>A unit cube centred on the origin. Each face maps the whole texture, upright when the
     /// face is seen from outside with +y up (the top and bottom faces read from the -z side).</summary>
-    public static Mesh Cube => cube ??= BuildCube();
+    public static Mesh Cube => cube.Value;
 
     /// <summary>A unit square in the x-z plane facing +y.</summary>
-    public static Mesh Quad => quad ??= BuildQuad();
+    public static Mesh Quad => quad.Value;
 
     private static Mesh BuildCube()
     {

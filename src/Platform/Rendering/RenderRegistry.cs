@@ -20,9 +20,13 @@ public interface IOverlay
 /// <summary>The enabled cameras, drawables and overlays; components add themselves when enabled.</summary>
 public static class RenderRegistry
 {
-    internal static readonly List<Camera> Cameras = new();
-    internal static readonly List<IDrawable3D> Drawables = new(128);
-    internal static readonly List<IOverlay> Overlays = new();
+    private static readonly RunLocal<List<Camera>> cameras = new(static () => new());
+    private static readonly RunLocal<List<IDrawable3D>> drawables = new(static () => new(128));
+    private static readonly RunLocal<List<IOverlay>> overlays = new(static () => new());
+
+    internal static List<Camera> Cameras => cameras.Value;
+    internal static List<IDrawable3D> Drawables => drawables.Value;
+    internal static List<IOverlay> Overlays => overlays.Value;
 
     public static void AddOverlay(IOverlay overlay)
     {
@@ -37,11 +41,4 @@ public static class RenderRegistry
     }
 
     public static void RemoveDrawable(IDrawable3D drawable) => Drawables.Remove(drawable);
-
-    internal static void Reset()
-    {
-        Cameras.Clear();
-        Drawables.Clear();
-        Overlays.Clear();
-    }
 }

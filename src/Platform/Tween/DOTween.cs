@@ -7,10 +7,13 @@ namespace Cubeshot.Platform.Tween;
 public static class DOTween
 {
     /// <summary>The ease of tweens that name none. A project setting; sequences ease linearly.</summary>
-    public static Ease defaultEaseType { get; set; } = Ease.OutQuad;
+    private static readonly RunLocal<Ease> defaultEase = new(static () => Ease.OutQuad);
+    private static readonly RunLocal<float> scale = new(static () => 1f);
+
+    public static Ease defaultEaseType { get => defaultEase.Value; set => defaultEase.Value = value; }
 
     /// <summary>A speed factor for every tween, on top of the game's time scale.</summary>
-    public static float timeScale { get; set; } = 1f;
+    public static float timeScale { get => scale.Value; set => scale.Value = value; }
 
     private static TweenRunner Runner => Runtime.Current.Tweens;
 

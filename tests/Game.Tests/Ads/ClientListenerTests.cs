@@ -47,22 +47,18 @@ public sealed class ClientListenerTests
     }
 
     [Fact]
-    public void The_invite_code_is_kept_and_announced_and_the_bind_success_reaches_its_handler()
+    public void The_invite_code_is_kept_and_announced()
     {
         using var s = new AdsScene();
         var notices = 0;
-        var bound = 0;
         AppsFlyerControl.UpdateData += () => notices++;
         FrameworkInit.UpdateAppsFlyerStatue += () => notices++;
-        AppsFlyerControl.ShowBilingSuccess = () => bound++;
         var account = Assert.IsAssignableFrom<IAdsAccountListener>(s.Recording.Client);
 
         account.OnInviteCode("K7Q2MZAB");
-        account.OnBindSuccess();
 
         Assert.Equal("K7Q2MZAB", AppsFlyerControl.inviteCode);
         Assert.Equal(2, notices);
-        Assert.Equal(1, bound);
     }
 
     [Fact]

@@ -98,22 +98,12 @@ public sealed class RewardedVideoFacadeTests
     }
 
     [Fact]
-    public void The_redeem_layer_can_take_over_the_count_of_paid_videos()
+    public void Each_paid_video_is_counted_once()
     {
         using var s = new AdsScene();
-        var original = AdsPlatform.AddWatchAdsCount;
-        var counted = 0;
-        AdsPlatform.AddWatchAdsCount = () => counted++;
-        try
-        {
-            AdsPlatform.OnFinishWatchVideo();
-        }
-        finally
-        {
-            AdsPlatform.AddWatchAdsCount = original;
-        }
-        Assert.Equal(1, counted);
-        Assert.Equal(0, AdsPlatform.WatchVideoCount);
+        AdsPlatform.OnFinishWatchVideo();
+        AdsPlatform.OnFinishWatchVideo();
+        Assert.Equal(2, AdsPlatform.WatchVideoCount);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Host;
@@ -35,7 +34,6 @@ public sealed class EngineOnly : IDisposable
             DataFolder = DataFolder,
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
         });
-        GameStatics.ResetAll();
         Host = new DesktopHost(false, true, () => Country);
         HostBridge.Current = Host;
     }

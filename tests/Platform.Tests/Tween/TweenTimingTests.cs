@@ -325,22 +325,14 @@ public sealed class TweenTimingTests
     public void A_tween_naming_no_ease_uses_the_project_default()
     {
         using var e = new EngineFixture();
-        var saved = DOTween.defaultEaseType;
-        try
-        {
-            var quad = 0f;
-            DOTween.To(() => quad, v => quad = v, 1f, 0.5f);
-            DOTween.defaultEaseType = Ease.Linear;
-            var linear = 0f;
-            DOTween.To(() => linear, v => linear = v, 1f, 0.5f);
-            e.Step(15);
-            Assert.Equal(0.75f, quad, 3);
-            Assert.Equal(0.5f, linear, 3);
-        }
-        finally
-        {
-            DOTween.defaultEaseType = saved;
-        }
+        var quad = 0f;
+        DOTween.To(() => quad, v => quad = v, 1f, 0.5f);
+        DOTween.defaultEaseType = Ease.Linear;
+        var linear = 0f;
+        DOTween.To(() => linear, v => linear = v, 1f, 0.5f);
+        e.Step(15);
+        Assert.Equal(0.75f, quad, 3);
+        Assert.Equal(0.5f, linear, 3);
     }
 
     [Fact]

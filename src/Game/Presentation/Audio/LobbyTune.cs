@@ -29,7 +29,7 @@ internal static class LobbyTune
     private static readonly Instrument Bass = new(Waveform.Triangle, new Envelope(0.01f, 0.35f, 0.45f, 0.2f), 0.28f);
 
     /// <summary>Chords: the bass key, then the four keys the broken chord walks through.</summary>
-    private static readonly Dictionary<string, int[]> Chords = new()
+    private static readonly IReadOnlyDictionary<string, int[]> Chords = new Dictionary<string, int[]>
     {
         ["C"] = [48, 60, 64, 67, 72],
         ["Am"] = [45, 57, 60, 64, 69],

@@ -14,13 +14,16 @@ public sealed partial class MusicControl : Behaviour
     public const string SoundKey = "isSoundOn";
     public const string MusicKey = "isMusicOn";
 
-    private static MusicControl? instance;
+    private static readonly RunLocal<MusicControl?> instanceCell = new();
+    private static MusicControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     /// <summary>Effects switch: exactly 1 is on, any other value off.</summary>
-    public static int isSoundOn = 1;
+    private static readonly RunLocal<int> isSoundOnCell = new(static () => 1);
+    public static int isSoundOn { get => isSoundOnCell.Value; set => isSoundOnCell.Value = value; }
 
     /// <summary>Music switch: exactly 1 is on, any other value off.</summary>
-    public static int isMusicOn = 1;
+    private static readonly RunLocal<int> isMusicOnCell = new(static () => 1);
+    public static int isMusicOn { get => isMusicOnCell.Value; set => isMusicOnCell.Value = value; }
 
     public float soundVolume = 1f;
     public float musicVolume = 0.6f;
@@ -163,11 +166,4 @@ public sealed partial class MusicControl : Behaviour
         _ => null,
     };
 
-    /// <summary>Forgets the process-wide state, as a new process would start.</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        isSoundOn = 1;
-        isMusicOn = 1;
-    }
 }

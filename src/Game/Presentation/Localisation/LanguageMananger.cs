@@ -27,14 +27,24 @@ public static class LanguageMananger
     private static readonly float[] DefaultRates = [1f, 15000f, 20f, 6f, 30f, 20000f, 70f, 4f, 50f, 10f];
 
     /// <summary>Raised by <see cref="Refresh"/> after the language changed.</summary>
-    public static event Action? RefreshLanguage;
+    private static readonly RunLocal<Action?> refreshLanguageCell = new();
+    public static event Action? RefreshLanguage
+    {
+        add => refreshLanguageCell.Value += value;
+        remove => refreshLanguageCell.Value -= value;
+    }
 
     /// <summary>Local currency units per display unit, indexed by <see cref="Language"/> value.</summary>
-    public static readonly float[] priceRate = (float[])DefaultRates.Clone();
+    private static readonly RunLocal<float[]> rates = new(static () => (float[])DefaultRates.Clone());
+
+    /// <summary>Each market's rate against the base money, by language; the tester panel may change them.</summary>
+    public static float[] priceRate => rates.Value;
 
     /// <summary>One map from key to text per text language, in <see cref="Language"/> order;
     /// empty until the first lookup.</summary>
-    private static readonly List<Dictionary<string, string>> languageDict = new();
+    private static readonly RunLocal<List<Dictionary<string, string>>> languageTable = new(static () => new());
+
+    private static List<Dictionary<string, string>> languageDict => languageTable.Value;
 
     /// <summary>The text of a key in the current language, with every backslash-n pair turned into
     /// a line break. A key that the table lacks, or a language without texts, gives
@@ -63,7 +73,7 @@ public static class LanguageMananger
         FormatPrice("k_symbol_ama", amount, format, showSymbol);
 
     /// <summary>Tells every localised object to re-dress itself in the current language.</summary>
-    public static void Refresh() => RefreshLanguage?.Invoke();
+    public static void Refresh() => refreshLanguageCell.Value?.Invoke();
 
     /// <summary>Makes <paramref name="language"/> the game's language: every localised object
     /// follows at once, and the choice is stored for the next start.</summary>
@@ -85,13 +95,6 @@ public static class LanguageMananger
     /// <summary>A table text with every backslash-n pair turned into a line break.</summary>
     internal static string WithLineBreaks(string text) => text.Replace(LineBreakMark, "\n", StringComparison.Ordinal);
 
-    /// <summary>Forgets the process-wide state, as a new process would start.</summary>
-    internal static void ResetStatics()
-    {
-        languageDict.Clear();
-        RefreshLanguage = null;
-        DefaultRates.CopyTo(priceRate, 0);
-    }
 
     private static string FormatPrice(string symbolKey, float amount, string format, bool showSymbol)
     {

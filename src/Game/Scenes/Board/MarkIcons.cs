@@ -9,11 +9,11 @@ namespace Cubeshot.Game.Scenes.Board;
 public static class MarkIcons
 {
     private const int Size = 48;
-    private static PixelTexture? check;
-    private static PixelTexture? diamond;
+    private static readonly Lazy<PixelTexture> check = new(PaintCheck);
+    private static readonly Lazy<PixelTexture> diamond = new(PaintDiamond);
 
-    public static PixelTexture Check => check ??= PaintCheck();
-    public static PixelTexture Diamond => diamond ??= PaintDiamond();
+    public static PixelTexture Check => check.Value;
+    public static PixelTexture Diamond => diamond.Value;
 
     private static PixelTexture PaintCheck()
     {

@@ -5,7 +5,10 @@ namespace Cubeshot.Platform.Engine;
 /// <summary>What the player is doing this frame. One pointer: the mouse (a single touch on a phone).</summary>
 public static class Input
 {
-    internal static InputState State { get; set; } = new();
+    private static readonly RunLocal<InputState> state = new(static () => new InputState());
+    private static readonly RunLocal<bool> multiTouch = new(static () => true);
+
+    internal static InputState State { get => state.Value; set => state.Value = value; }
 
     public static Vector2 mousePosition => State.PointerPosition;
     public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
@@ -18,5 +21,5 @@ public static class Input
     public static string inputString => State.TypedText;
 
     /// <summary>Only one touch is tracked on the desktop in any case; kept as a setting the game makes.</summary>
-    public static bool multiTouchEnabled { get; set; } = true;
+    public static bool multiTouchEnabled { get => multiTouch.Value; set => multiTouch.Value = value; }
 }

@@ -7,10 +7,17 @@ namespace Cubeshot.Platform.Engine;
 /// </summary>
 public static class SceneLoader
 {
+    [ProcessWide("the catalog of scenes: each run registers the same names, a later registration replacing an earlier one")]
     private static readonly Dictionary<string, Action<Scene>> Builders = new();
 
+    private static readonly RunLocal<Action<Scene, LoadSceneMode>?> loaded = new();
+
     /// <summary>Raised after a scene has been built and its objects have woken.</summary>
-    public static event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => loaded.Value += value;
+        remove => loaded.Value -= value;
+    }
 
     public static void Register(string name, Action<Scene> build) => Builders[name] = build;
 
@@ -53,9 +60,8 @@ public static class SceneLoader
             scenes.Building = previous;
             runtime.Lifecycle.EndBuild();
         }
-        sceneLoaded?.Invoke(scene, mode);
+        loaded.Value?.Invoke(scene, mode);
         return scene;
     }
 
-    internal static void Reset() => sceneLoaded = null;
 }

@@ -26,6 +26,7 @@ public static class ExecuteEvents
     public static EventFunction<IUpdateSelectedHandler> updateSelectedHandler { get; } = static (h, e) => h.OnUpdateSelected(e);
 
     // Handlers may send events of their own, so each send takes its own list from the pool.
+    [ProcessWide("a pool of empty scratch lists, handed back cleared after each use")]
     private static readonly Stack<List<IEventSystemHandler>> Pool = new();
 
     /// <summary>Calls every live handler of the type on the object. Returns whether there was one.
