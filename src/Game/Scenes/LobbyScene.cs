@@ -33,6 +33,8 @@ public static class LobbyScene
         play.gameObject.AddComponent<Pulse>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 
+        SaveNotice.Build(canvas.transform);
+
         var bar = UiBuilder.Node("Feature Bar", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(640, 110));
         UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
     }

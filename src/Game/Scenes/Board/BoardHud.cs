@@ -43,6 +43,8 @@ public static class BoardHud
         special.gameObject.SetActive(false);
         hud.bt_24 = special.gameObject;
 
+        SaveNotice.Build(root.transform);
+
         var rewardTips = UiBuilder.Stretch("Reward Tips", root.transform);
         hud.trans_rewardTips = rewardTips.transform;
         return hud;
