@@ -91,6 +91,11 @@ public sealed class GameHarness : IDisposable
             {
                 // A temporary file that the writer renamed away while the listing was taken.
             }
+            catch (IOException) when (System.IO.Path.GetFileName(file).Contains(".tmp-", StringComparison.Ordinal))
+            {
+                // A temporary file still being written: a kill leaves it unfinished, and the next
+                // start passes over an unfinished one while a whole main file is there.
+            }
         }
     }
 
