@@ -22,6 +22,20 @@ public sealed partial class GameManager
         BoardStats.Merged();
         boxBean.lv++;
         var max = GetBoxMaxLv();
+        var createsCube = boxBean.lv <= max;
+        BeginMergePayment(boxBean, pos, createsCube);
+        try
+        {
+            PayForMerge(boxBean, pos, comboNum, max);
+        }
+        finally
+        {
+            EndMergePayment(createsCube);
+        }
+    }
+
+    private void PayForMerge(BoxBean boxBean, Vector3 pos, int comboNum, int max)
+    {
         if (boxBean.lv <= max)
         {
             FeaturesToCome.RememberMergedLevel(boxBean.lv);
@@ -58,6 +72,7 @@ public sealed partial class GameManager
         cube.CreateBox(boxBean, BoxControl.CreateMergeBorn, comboNum);
         cube.transform.position = pos;
         cube.body.position = pos;
+        MergedCubeCreated(boxBean);
     }
 
     /// <summary>The merge point as a point of the reward layer: its screen point as the board's

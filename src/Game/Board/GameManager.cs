@@ -60,7 +60,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Free money pop-ups given so far; stored at every write.</summary>
     public static int FirstMerge
     {
-        get => PlayerPrefs.GetInt("FirstMerge", 0);
+        get => Math.Max(0, PlayerPrefs.GetInt("FirstMerge", 0));
         set
         {
             PlayerPrefs.SetInt("FirstMerge", value);
@@ -84,6 +84,7 @@ public sealed partial class GameManager : Behaviour
         else
         {
             LoadToCreateBox();
+            boardBuilt = true;
             InitBox(true);
         }
         FeaturesToCome.BoardStarted();
@@ -98,6 +99,7 @@ public sealed partial class GameManager : Behaviour
     protected override void Update()
     {
         if (Input.GetMouseButtonUp(0)) Shoot();
+        SaveWhenShotLands();
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => SaveBoard();
@@ -105,17 +107,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Closing the window does not change the focus on the desktop: save then as well.</summary>
     protected override void OnApplicationQuit() => SaveBoard();
 
-    public void SaveBoard()
-    {
-        CollectCubes(cubes);
-        var beans = new List<BoxBean>(cubes.Count);
-        foreach (var cube in cubes)
-        {
-            cube.SetBoxTrans();
-            beans.Add(cube.boxBean);
-        }
-        GameBean.SaveAllBox(beans);
-    }
+    public void SaveBoard() => SaveBoardAndMoney();
 
     public Material GetBoxColor(int _lv) => _mList_color[Math.Clamp(_lv, 0, _mList_color.Length - 1)];
 
@@ -147,6 +139,8 @@ public sealed partial class GameManager : Behaviour
     private IEnumerator InitGame()
     {
         isInit = true;
+        // Until the new board is laid out and saved, a restart lays out a new one again.
+        if (!GameBean.initGameStatus) GameBean.initGameStatus = true;
         InitBox(true);
         for (var i = 0; i < initBoxPos.Length; i++)
         {
@@ -162,13 +156,12 @@ public sealed partial class GameManager : Behaviour
             if (i == 3 || i == 6) yield return new WaitForSeconds(BatchPause);
         }
         yield return new WaitForSeconds(BatchPause);
-        GameBean.initGameStatus = false;
-        isInit = false;
+        SaveLaidOutBoard();
     }
 
     private void LoadToCreateBox()
     {
-        foreach (var bean in GameBean.LoadBoard())
+        foreach (var bean in GameBean.LoadBoard(GetBoxMaxLv()))
         {
             var cube = CreateBox(trans_boxParent);
             cube.CreateBox(bean, BoxControl.CreateRestored, 0);
@@ -229,6 +222,7 @@ public sealed partial class GameManager : Behaviour
         obj_shootLine?.SetActive(false);
         canShoot = false;
         _boxControl = null;
+        inFlight = cube;
         Invoke(nameof(CreateShootBox), ReloadDelay);
         BoardStats.Shot();
         return true;

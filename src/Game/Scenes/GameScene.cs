@@ -83,6 +83,9 @@ public static class GameScene
         var balances = hudView.CashMenu.Root.AddComponent<CashMenuBalances>();
         balances.t_paypal = hudView.CashMenu.Paypal;
         balances.t_amazon = hudView.CashMenu.Amazon;
+        var saveNotice = hudView.SaveNotice.Root.AddComponent<SaveNoticeControl>();
+        saveNotice.view_notice = hudView.SaveNotice.Strip;
+        saveNotice.t_notice = hudView.SaveNotice.Label;
 
         // The board's pop-ups: the lose panel with revive, and the new-cube notice.
         var panelCanvas = UiObject.CreateCanvas("Board Panel Canvas", PanelSortOrder);

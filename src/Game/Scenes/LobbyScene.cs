@@ -35,6 +35,11 @@ public static class LobbyScene
         if (GameEntry.Settings.Autoplay) play.gameObject.AddComponent<Cubeshot.Game.Board.LobbyAutoplay>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 
+        var noticeView = SaveNotice.Build(canvas.transform);
+        var saveNotice = noticeView.Root.AddComponent<SaveNoticeControl>();
+        saveNotice.view_notice = noticeView.Strip;
+        saveNotice.t_notice = noticeView.Label;
+
         var bar = UiBuilder.Node("Feature Bar", canvas.transform, Anchor.Bottom, new Vector2(0, -100), new Size(640, 110));
         UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
     }

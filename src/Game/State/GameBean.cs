@@ -45,7 +45,7 @@ public sealed class GameBean
 
     public static int playerTopBoxLv
     {
-        get => PlayerPrefs.GetInt("playerTopBoxLv", 2);
+        get => Math.Clamp(PlayerPrefs.GetInt("playerTopBoxLv", 2), 0, TopLevelCap);
         set
         {
             PlayerPrefs.SetInt("playerTopBoxLv", Math.Min(value, TopLevelCap));
@@ -65,19 +65,19 @@ public sealed class GameBean
 
     public static void AddGolds(int golds)
     {
-        playerGold += golds;
+        playerGold = SaturatingAdd(playerGold, golds);
         SaveGame();
     }
 
     public static void AddGems(int gems)
     {
-        playerGem += gems;
+        playerGem = SaturatingAdd(playerGem, gems);
         SaveGame();
     }
 
     public static void AddPaypal(int paypal)
     {
-        playerPaypal += paypal;
+        playerPaypal = SaturatingAdd(playerPaypal, paypal);
         if (FrameworkInit.isOpen && FeaturesToCome.SpecialEventTarget() is { } target && playerPaypal >= target)
         {
             AppsFlyerControl.RaiseUpdateData();
@@ -89,39 +89,64 @@ public sealed class GameBean
 
     public static void AddAmazon(int amazon)
     {
-        playerAmazon += amazon;
+        playerAmazon = SaturatingAdd(playerAmazon, amazon);
         SaveGame();
         FeaturesToCome.UpdateRedeemStatus();
     }
 
+    /// <summary>Money past the int limits stops at them rather than wrapping to the other sign.</summary>
+    public static int SaturatingAdd(int balance, int amount) =>
+        (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>
+    /// Writes the four balances. While a board is open it goes into the same snapshot as the board
+    /// (the board controller decides when the board is whole), so that after a kill the balances and
+    /// the cubes that come back belong to the same moment and no merge is paid twice.
+    /// </summary>
     public static void SaveGame()
+    {
+        if (Board.GameManager.instance is { IsDestroyed: false } board)
+        {
+            board.SaveBoardAndMoney();
+            return;
+        }
+        WriteBalances();
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Puts the balances in the store without saving it; the caller saves.</summary>
+    public static void WriteBalances()
     {
         PlayerPrefs.SetInt("playerGold", playerGold);
         PlayerPrefs.SetInt("playerGem", playerGem);
         PlayerPrefs.SetInt("playerPaypal", playerPaypal);
         PlayerPrefs.SetInt("playerAmazon", playerAmazon);
-        PlayerPrefs.Save();
     }
 
     /// <summary>Writes the board: the records of the given cubes, in order, as compact JSON.</summary>
     public static void SaveAllBox(IEnumerable<BoxBean> boxes)
     {
-        PlayerPrefs.SetString("AllBoxData", SerializeBoard(boxes));
+        WriteBoard(boxes);
         PlayerPrefs.Save();
     }
+
+    /// <summary>Puts the board in the store without saving it; the caller saves.</summary>
+    public static void WriteBoard(IEnumerable<BoxBean> boxes) => PlayerPrefs.SetString("AllBoxData", SerializeBoard(boxes));
 
     private static readonly JsonSerializerOptions BoardJson = new() { IncludeFields = true };
 
     public static string SerializeBoard(IEnumerable<BoxBean> boxes) => JsonSerializer.Serialize(boxes.ToList(), BoardJson);
 
-    /// <summary>The saved board; an empty or unreadable text is an empty board.</summary>
-    public static List<BoxBean> LoadBoard()
+    /// <summary>The saved board, checked (see <see cref="StoredBoard"/>); an empty or unreadable
+    /// text is an empty board.</summary>
+    public static List<BoxBean> LoadBoard(int maxLevel = TopLevelCap)
     {
         var text = PlayerPrefs.GetString("AllBoxData", "");
         if (string.IsNullOrWhiteSpace(text)) return new List<BoxBean>();
         try
         {
-            return JsonSerializer.Deserialize<List<BoxBean>>(text, BoardJson)?.Where(b => b is not null).ToList() ?? new List<BoxBean>();
+            var stored = JsonSerializer.Deserialize<List<BoxBean?>>(text, BoardJson);
+            return stored is null ? new List<BoxBean>() : StoredBoard.Check(stored, maxLevel);
         }
         catch (JsonException e)
         {
@@ -155,10 +180,18 @@ public sealed class GameBean
 
     private static void LoadSave()
     {
+        // Any int is a balance (a spend may take one below 0); an entry that is not an int, or
+        // lies past the int range, the store has already dropped, so it reads as 0.
         playerGold = PlayerPrefs.GetInt("playerGold");
         playerGem = PlayerPrefs.GetInt("playerGem");
         playerPaypal = PlayerPrefs.GetInt("playerPaypal");
         playerAmazon = PlayerPrefs.GetInt("playerAmazon");
+        var top = PlayerPrefs.GetInt("playerTopBoxLv", 2);
+        if (top is < 0 or > TopLevelCap)
+        {
+            Log.Warning($"stored playerTopBoxLv {top} is outside 0..{TopLevelCap}; clamped");
+            PlayerPrefs.SetInt("playerTopBoxLv", Math.Clamp(top, 0, TopLevelCap));
+        }
         loginDateTime = ParseTicks(PlayerPrefs.GetString("loginDateTime", "0"));
         var now = FrameworkInit.GetNowTime();
         if ((now.Date - loginDateTime.Date).TotalDays >= 1)
@@ -176,7 +209,13 @@ public sealed class GameBean
 
     private static void LoadLanguage()
     {
-        gameLanguage = (Language)PlayerPrefs.GetInt("gameLanguage");
+        var stored = PlayerPrefs.GetInt("gameLanguage");
+        gameLanguage = Enum.IsDefined((Language)stored) ? (Language)stored : Language.english;
+        if (gameLanguage != (Language)stored)
+        {
+            Log.Warning($"stored gameLanguage {stored} is not a language; english instead");
+            PlayerPrefs.SetInt("gameLanguage", (int)gameLanguage);
+        }
         if (PlayerPrefs.GetInt("isFristInGame") != 0) return;
         PlayerPrefs.SetInt("isFristInGame", 1);
         // The chosen language applies from this first run on, not only from the next start.

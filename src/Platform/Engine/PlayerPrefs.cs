@@ -14,6 +14,12 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    /// <summary>Writes the store to disk now.</summary>
+    /// <summary>Takes a snapshot of the store and has it written to disk in the background.</summary>
     public static void Save() => Store.Save();
+    /// <summary>Waits until every save so far is on disk; false when the newest one failed.</summary>
+    public static bool WaitUntilSaved() => Store.WaitUntilSaved();
+    /// <summary>True while saves fail; the player should hear that progress is not being kept.</summary>
+    public static bool SaveFailing => Store.SaveFailing;
+    /// <summary>Where the store writes, for telling the player which folder cannot be written.</summary>
+    public static string Folder => Store.Folder;
 }

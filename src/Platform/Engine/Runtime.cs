@@ -194,14 +194,8 @@ public sealed class Runtime
         foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
         for (var i = disposeAtShutdown.Count - 1; i >= 0; i--) Guard(null, disposeAtShutdown[i].Dispose);
         disposeAtShutdown.Clear();
-        try
-        {
-            Prefs.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"could not save preferences: {e.Message}");
-        }
+        Prefs.Save();
+        if (!Prefs.WaitUntilSaved()) Log.Error($"could not save preferences to {Prefs.Folder}: {Prefs.SaveError}");
         Coroutines.Clear();
         DelayedCalls.Clear();
         Tweens.Clear();

@@ -15,12 +15,27 @@ internal sealed class BoardGame : IDisposable
     /// <summary>A point on the open table, clear of the HUD, in window pixels.</summary>
     public static readonly Vector2 Table = new(360, 820);
 
-    public BoardGame(LaunchSettings? settings = null, Action? beforeFirstFrame = null, int seed = 42)
+    public BoardGame(LaunchSettings? settings = null, Action? beforeFirstFrame = null, int seed = 42, float startSeconds = 2f)
     {
         Game = new GameHarness(settings ?? new LaunchSettings { StartScene = "Game", LoadingDelay = false, AdSeconds = 1f }, seed: seed);
         beforeFirstFrame?.Invoke();
         // The start scene opens at the end of the first frame; the board starts in the next.
-        Game.RunUntil(() => GameManager.instance is { _boxControl: not null }, 2f, "the board to start");
+        Game.RunUntil(() => GameManager.instance is { _boxControl: not null }, startSeconds, "the board to start");
+    }
+
+    /// <summary>The game as a player starts it: the boot object loads the stored state, the loading
+    /// screen runs, and a first start opens the board.</summary>
+    public static BoardGame Booted(bool debug = false) => new(new LaunchSettings { Debug = debug, LoadingDelay = false, AdSeconds = 1f }, startSeconds: 10f);
+
+    /// <summary>Kills the run at this instant and starts the installation again into the board.</summary>
+    public void CrashAndRestartIntoBoard(Action<string>? damage = null)
+    {
+        // The loading screen opens the board again only on what it takes for a first start.
+        PlayerPrefs.SetInt("firstIn", 0);
+        PlayerPrefs.Save();
+        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Game.CrashAndRestart(damage);
+        Game.RunUntil(() => GameManager.instance is { _boxControl: not null }, 10f, "the board after the restart");
     }
 
     public GameHarness Game { get; }

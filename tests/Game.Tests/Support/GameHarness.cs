@@ -14,7 +14,7 @@ namespace Cubeshot.Game.Tests.Support;
 public sealed class GameHarness : IDisposable
 {
     public const float FrameTime = 1f / 60f;
-    private readonly TempFolder folder = new();
+    private readonly List<TempFolder> folders = [new()];
     private readonly bool ownsFolder;
 
     public GameHarness(LaunchSettings? settings = null, string? country = "US", DateTime? now = null, int seed = 42)
@@ -31,7 +31,7 @@ public sealed class GameHarness : IDisposable
     public string? Country { get; set; }
     public ManualClock Clock { get; }
     public int Seed { get; }
-    public string DataFolder => folder.Path;
+    public string DataFolder => folders[^1].Path;
     public HeadlessBackend Backend { get; private set; } = null!;
     public Runtime Runtime { get; private set; } = null!;
     public DesktopHost Host { get; private set; } = null!;
@@ -60,6 +60,43 @@ public sealed class GameHarness : IDisposable
         Runtime.Shutdown();
         if (settings is not null) Settings = settings;
         Boot();
+    }
+
+    /// <summary>
+    /// The process dies at this instant: what is on disk right now is all the next run gets. The
+    /// files are copied as they stand (a write may be under way) and a new run boots on the copy;
+    /// the old run's shutdown then writes only into the old folder, which nobody reads again.
+    /// </summary>
+    /// <param name="damage">Changes the files left behind before the next run reads them.</param>
+    public void CrashAndRestart(Action<string>? damage = null)
+    {
+        var survivor = new TempFolder();
+        CopyAsItStands(DataFolder, survivor.Path);
+        folders.Add(survivor);
+        damage?.Invoke(survivor.Path);
+        Boot();
+    }
+
+    /// <summary>The files of a data folder as a kill would leave them, in a folder of their own.</summary>
+    public static void CopyAsItStands(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            try
+            {
+                File.Copy(file, System.IO.Path.Combine(to, System.IO.Path.GetFileName(file)), overwrite: true);
+            }
+            catch (FileNotFoundException)
+            {
+                // A temporary file that the writer renamed away while the listing was taken.
+            }
+            catch (IOException) when (System.IO.Path.GetFileName(file).Contains(".tmp-", StringComparison.Ordinal))
+            {
+                // A temporary file still being written: a kill leaves it unfinished, and the next
+                // start passes over an unfinished one while a whole main file is there.
+            }
+        }
     }
 
     public void Step(int frames = 1)
@@ -126,6 +163,6 @@ public sealed class GameHarness : IDisposable
     {
         if (!Runtime.IsShutDown) Runtime.Shutdown();
         HostBridge.Current = null;
-        if (ownsFolder) folder.Dispose();
+        if (ownsFolder) foreach (var f in folders) f.Dispose();
     }
 }

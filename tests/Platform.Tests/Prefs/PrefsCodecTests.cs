@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Platform.Tests;
@@ -48,5 +50,59 @@ public sealed class PrefsCodecTests
 
         Assert.False(PrefsCodec.TryDecode(snapshot, out _, out var problem));
         Assert.Contains("twice", problem, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, string> OddValues => new()
+    {
+        { "int", "1e308" },
+        { "int", "3e9" },
+        { "int", "-3e9" },
+        { "int", "1.5" },
+        { "int", "\"12\"" },
+        { "int", "null" },
+        { "float", "1e39" },
+        { "float", "\"one\"" },
+        { "string", "7" },
+        { "string", "[\"a\"]" },
+        { "colour", "\"red\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddValues))]
+    public void An_entry_that_does_not_fit_its_type_is_dropped_and_the_others_kept(string type, string value)
+    {
+        // The checksum is right: the file is whole, only this one entry is wrong.
+        var file = SignedFile(
+            """{"key":"coins","type":"int","value":250}""",
+            $$"""{"key":"odd","type":"{{type}}","value":{{value}}}""",
+            """{"key":"name","type":"string","value":"Zoë"}""");
+        var dropped = new List<string>();
+
+        Assert.True(PrefsCodec.TryDecode(file, out var values, out var problem, dropped), problem);
+
+        Assert.Equal(250, values["coins"]);
+        Assert.Equal("Zoë", values["name"]);
+        Assert.False(values.ContainsKey("odd"));
+        var line = Assert.Single(dropped);
+        Assert.Contains("odd", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_odd_entry_under_a_wrong_checksum_still_rejects_the_file()
+    {
+        var file = Encoding.UTF8.GetString(SignedFile("""{"key":"coins","type":"int","value":1e308}"""));
+        var tampered = Encoding.UTF8.GetBytes(file.Replace("1e308", "2e308", StringComparison.Ordinal));
+
+        Assert.False(PrefsCodec.TryDecode(tampered, out var values, out var problem));
+        Assert.Contains("checksum", problem, StringComparison.Ordinal);
+        Assert.Empty(values);
+    }
+
+    /// <summary>A file as the store's format defines it: the SHA-256 of the compact format and entries.</summary>
+    private static byte[] SignedFile(params string[] entries)
+    {
+        var payload = $$"""{"format":{{PrefsCodec.FormatVersion}},"entries":[{{string.Join(",", entries)}}]}""";
+        var sha = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(payload)));
+        return Encoding.UTF8.GetBytes($$"""{"format":{{PrefsCodec.FormatVersion}},"sha256":"{{sha}}","entries":[{{string.Join(",\n  ", entries)}}]}""");
     }
 }

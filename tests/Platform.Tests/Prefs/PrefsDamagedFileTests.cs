@@ -23,7 +23,7 @@ public sealed class PrefsDamagedFileTests : IDisposable
         var prefs = dir.SaveState(("level", 1), ("name", "first"));
         prefs.SetInt("level", 2);
         prefs.SetString("name", "second");
-        prefs.Save();
+        prefs.SaveNow();
         var damaged = Damage(File.ReadAllBytes(dir.MainPath), damage);
         File.WriteAllBytes(dir.MainPath, damaged);
 
@@ -42,12 +42,12 @@ public sealed class PrefsDamagedFileTests : IDisposable
     {
         var prefs = dir.SaveState(("level", 1));
         prefs.SetInt("level", 2);
-        prefs.Save();
+        prefs.SaveNow();
         File.WriteAllText(dir.MainPath, "{ not json");
 
         var recovered = dir.Open();
         recovered.SetInt("level", 3);
-        recovered.Save();
+        recovered.SaveNow();
 
         Assert.Equal(3, dir.Open().GetInt("level"));
         File.Delete(dir.MainPath);
@@ -73,7 +73,7 @@ public sealed class PrefsDamagedFileTests : IDisposable
         Assert.Contains(dir.Log, line => line.Contains("defaults", StringComparison.Ordinal));
 
         prefs.SetInt("level", 1);
-        prefs.Save();
+        prefs.SaveNow();
         Assert.Equal(1, dir.Open().GetInt("level"));
         Assert.Equal(garbage, File.ReadAllBytes(copy));
         Assert.False(File.Exists(dir.BackupPath), "the garbage became the backup");
@@ -105,7 +105,8 @@ public sealed class PrefsDamagedFileTests : IDisposable
             if (step == PrefsSaveStep.Swap)
                 throw new IOException("simulated kill");
         };
-        Assert.Throws<IOException>(prefs.Save);
+        prefs.Save();
+        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
         File.WriteAllText(dir.MainPath, "damaged main");
         File.WriteAllText(dir.BackupPath, "damaged backup");
 
@@ -118,13 +119,13 @@ public sealed class PrefsDamagedFileTests : IDisposable
     {
         var prefs = dir.SaveState(("level", 1));
         prefs.SetInt("level", 2);
-        prefs.Save();
+        prefs.SaveNow();
         File.Delete(dir.MainPath);
 
         var recovered = dir.Open();
         Assert.Equal(1, recovered.GetInt("level"));
         recovered.SetInt("level", 3);
-        recovered.Save();
+        recovered.SaveNow();
 
         Assert.Equal(3, dir.Open().GetInt("level"));
         File.Delete(dir.MainPath);

@@ -18,14 +18,14 @@ public sealed class PrefsFileModeTests : IDisposable
     public void The_folder_and_every_file_the_store_writes_are_owner_only()
     {
         var prefs = dir.SaveState(("level", 1));
-        prefs.Save();
+        prefs.SaveNow();
         File.WriteAllText(dir.MainPath, "damaged");
         dir.Open();
 
         Assert.Equal(OwnerFolder, File.GetUnixFileMode(dir.Folder));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(dir.BackupPath));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(Assert.Single(dir.FilesMatching("*" + PrefsFiles.CorruptInfix + "*"))));
-        prefs.Save();
+        prefs.SaveNow();
         Assert.Equal(OwnerFile, File.GetUnixFileMode(dir.MainPath));
     }
 
@@ -36,7 +36,7 @@ public sealed class PrefsFileModeTests : IDisposable
         File.SetUnixFileMode(dir.MainPath, OwnerFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
         var prefs = dir.Open();
-        prefs.Save();
+        prefs.SaveNow();
 
         Assert.Equal(OwnerFile, File.GetUnixFileMode(dir.MainPath));
         Assert.Equal(OwnerFile, File.GetUnixFileMode(dir.BackupPath));
@@ -53,7 +53,7 @@ public sealed class PrefsFileModeTests : IDisposable
                 modes.Add(File.GetUnixFileMode(Assert.Single(dir.FilesMatching(PrefsFiles.TempPrefix + "*"))));
         };
 
-        prefs.Save();
+        prefs.SaveNow();
 
         Assert.Equal([OwnerFile], modes);
     }

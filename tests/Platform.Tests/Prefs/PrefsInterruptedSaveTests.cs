@@ -30,7 +30,7 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
         // One earlier save leaves a main file only; two leave a backup too, which the swap pushes out.
         var prefs = earlierSaves == 0 ? dir.Open() : dir.SaveState(OldState);
         if (earlierSaves == 2)
-            prefs.Save();
+            prefs.SaveNow();
         var old = PrefsTestFolder.Describe(prefs.Entries);
 
         prefs.SetInt("level", 4);
@@ -44,7 +44,8 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
             if (step == killedAt)
                 throw new SimulatedKill();
         };
-        Assert.Throws<SimulatedKill>(prefs.Save);
+        prefs.Save();
+        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
 
         var recovered = PrefsTestFolder.Describe(dir.Open().Entries);
         Assert.True(
@@ -66,12 +67,13 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
             if (step == killedAt)
                 throw new SimulatedKill();
         };
-        Assert.Throws<SimulatedKill>(prefs.Save);
+        prefs.Save();
+        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
         Assert.NotEmpty(dir.FilesMatching(PrefsFiles.TempPrefix + "*"));
 
         var restarted = dir.Open();
         restarted.SetString("name", "after restart");
-        restarted.Save();
+        restarted.SaveNow();
 
         Assert.Equal("after restart", dir.Open().GetString("name"));
         Assert.Empty(dir.FilesMatching(PrefsFiles.TempPrefix + "*"));
@@ -88,7 +90,8 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
             if (step == PrefsSaveStep.Swap)
                 throw new SimulatedKill();
         };
-        Assert.Throws<SimulatedKill>(prefs.Save);
+        prefs.Save();
+        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
         Assert.False(File.Exists(dir.MainPath));
 
         var recovered = dir.Open();

@@ -29,7 +29,7 @@ internal sealed class PrefsTestFolder : IDisposable
         prefs.DeleteAll();
         foreach (var (key, value) in entries)
             Set(prefs, key, value);
-        prefs.Save();
+        prefs.SaveNow();
         return prefs;
     }
 
@@ -63,5 +63,15 @@ internal sealed class PrefsTestFolder : IDisposable
     {
         if (Directory.Exists(root))
             Directory.Delete(root, recursive: true);
+    }
+}
+
+internal static class PrefsSaving
+{
+    /// <summary>Saves and waits for the write, as a caller that needs the file on disk does.</summary>
+    public static void SaveNow(this Prefs prefs)
+    {
+        prefs.Save();
+        Assert.True(prefs.WaitUntilSaved(), $"the save failed: {prefs.SaveError}");
     }
 }

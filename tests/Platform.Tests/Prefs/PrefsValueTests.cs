@@ -66,7 +66,7 @@ public sealed class PrefsValueTests : IDisposable
     {
         var prefs = dir.Open();
         PrefsTestFolder.Set(prefs, "key", storedAs switch { "int" => 7, "float" => 7f, _ => "7" });
-        prefs.Save();
+        prefs.SaveNow();
 
         foreach (var store in new[] { prefs, dir.Open() })
         {
@@ -87,7 +87,7 @@ public sealed class PrefsValueTests : IDisposable
         var prefs = dir.Open();
         prefs.SetInt("key", 5);
         prefs.SetString("key", "five");
-        prefs.Save();
+        prefs.SaveNow();
 
         var reopened = dir.Open();
         Assert.Equal(0, reopened.GetInt("key"));
@@ -114,15 +114,15 @@ public sealed class PrefsValueTests : IDisposable
         var prefs = dir.SaveState(("keep", 1), ("drop", 2), ("other", "x"));
         prefs.DeleteKey("drop");
         prefs.DeleteKey("never-there");
-        prefs.Save();
-        prefs.Save(); // the backup now holds the state without "drop" too
+        prefs.SaveNow();
+        prefs.SaveNow(); // the backup now holds the state without "drop" too
 
         var reopened = dir.Open();
         Assert.False(reopened.HasKey("drop"));
         Assert.Equal(1, reopened.GetInt("keep"));
 
         reopened.DeleteAll();
-        reopened.Save();
+        reopened.SaveNow();
         Assert.Empty(dir.Open().Entries);
     }
 

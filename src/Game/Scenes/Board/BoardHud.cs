@@ -22,6 +22,7 @@ public static class BoardHud
         Button SignButton,
         Button SpecialButton,
         Text SpecialTimer,
+        SaveNotice.SaveNoticeView SaveNotice,
         Transform RewardTips);
 
     public static HudView Build(Canvas canvas)
@@ -48,8 +49,10 @@ public static class BoardHud
         var timer = UiBuilder.Label(timerNode, "", 26, Palette.Light);
         special.gameObject.SetActive(false);
 
+        var saveNotice = SaveNotice.Build(root.transform);
+
         var rewardTips = UiBuilder.Stretch("Reward Tips", root.transform);
-        return new HudView(root, fill, highlight, slots, tips, cashMenu, sign, special, timer, rewardTips.transform);
+        return new HudView(root, fill, highlight, slots, tips, cashMenu, sign, special, timer, saveNotice, rewardTips.transform);
     }
 
     private static (Image Fill, Image Highlight, UiBoxData[] Slots) BuildLevelBar(Transform parent)

@@ -7,6 +7,11 @@ namespace Cubeshot.Platform.Engine;
 /// whole on disk, so a crash or kill at any moment leaves either the old or the new settings.
 /// </summary>
 /// <remarks>
+/// <see cref="Save"/> only encodes the snapshot (into buffers the store keeps) and returns; the
+/// write and the flush to disk happen on a background worker, which folds saves that arrive while
+/// it is busy into one write. A save counts as done once <see cref="WaitUntilSaved()"/> says so.
+/// A save that fails never throws: the values stay in memory, <see cref="SaveFailing"/> turns on
+/// (the log says why, once) and the next save tries again.
 /// Each key keeps the type it was last set with: reading an int key as a string or float gives
 /// the default, and setting a key with another type replaces it. Keys are compared ordinally.
 /// Not thread-safe; use it from one thread.
@@ -16,26 +21,47 @@ public sealed class Prefs
     private readonly PrefsFiles files;
     private readonly Action<string>? log;
     private readonly Dictionary<string, object> values;
-    private bool mainIsSound;
+    private readonly PrefsBackgroundWriter writer;
+    private readonly PrefsCodec.Encoder encoder = new();
+    private readonly List<KeyValuePair<string, object>> sorted = new();
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/> and loads what it holds.</summary>
-    /// <param name="log">Receives one line per recovery event: a damaged file, a fallback, a leftover.</param>
+    /// <param name="log">Receives one line per recovery event: a damaged file, a fallback, a leftover, a failed save.</param>
+    /// <remarks>A folder that cannot be created or read leaves an empty store whose saves fail
+    /// (and say so); it does not throw.</remarks>
     public Prefs(string folder, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         files = new PrefsFiles(folder);
         this.log = log;
-        files.CreateFolder();
-        (values, mainIsSound) = PrefsRecovery.Load(files, log);
+        var openProblem = files.TryCreateFolder();
+        if (openProblem is not null)
+            log?.Invoke($"prefs: cannot use {files.Folder} ({openProblem}); nothing is loaded and saves will fail until it can be written");
+        var (loaded, mainIsSound) = PrefsRecovery.Load(files, log);
+        values = loaded;
+        writer = new PrefsBackgroundWriter(files, mainIsSound);
     }
 
     public string FilePath => files.MainPath;
 
+    /// <summary>The folder the store writes to, for telling the player where saving fails.</summary>
+    public string Folder => files.Folder;
+
+    /// <summary>True while the last save could not be written; cleared by the next one that succeeds.</summary>
+    public bool SaveFailing => writer.Failure is not null;
+
+    /// <summary>Why the last save failed, or null.</summary>
+    public string? SaveError => writer.Failure;
+
     /// <summary>All entries, sorted by key; boxed <see cref="int"/>, <see cref="float"/> or <see cref="string"/>.</summary>
     public IEnumerable<KeyValuePair<string, object>> Entries => SortedEntries();
 
-    /// <summary>Lets tests interrupt <see cref="Save"/> just before one of its steps.</summary>
-    internal Action<PrefsSaveStep>? FaultHook { get; set; }
+    /// <summary>Lets tests interrupt a save just before one of its steps (on the writer's thread).</summary>
+    internal Action<PrefsSaveStep>? FaultHook
+    {
+        get => writer.FaultHook;
+        set => writer.FaultHook = value;
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key) is int value ? value : defaultValue;
@@ -72,14 +98,39 @@ public sealed class Prefs
 
     public void DeleteAll() => values.Clear();
 
-    /// <summary>Writes every value as one snapshot, keeping the previous file as <c>prefs.json.bak</c>.</summary>
-    /// <exception cref="IOException">The snapshot could not be written; the previous file is untouched.</exception>
+    /// <summary>
+    /// Takes a snapshot of every value and has it written in the background, keeping the previous
+    /// file as <c>prefs.json.bak</c>. Never throws for a failed write: see <see cref="SaveFailing"/>.
+    /// </summary>
     public void Save()
     {
-        var snapshot = PrefsCodec.Encode(SortedEntries());
-        PrefsSnapshotWriter.Write(files, snapshot, keepPreviousAsBackup: mainIsSound, FaultHook);
-        mainIsSound = true;
-        PrefsSnapshotWriter.DeleteLeftoverTemps(files, log);
+        DeliverWriterLog();
+        sorted.Clear();
+        foreach (var entry in values)
+            sorted.Add(entry);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        encoder.Encode(sorted);
+        sorted.Clear();
+        encoder.Swap(writer.Request(encoder.Output));
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk.</summary>
+    /// <returns>False when the newest one could not be written.</returns>
+    public bool WaitUntilSaved() => WaitUntilSaved(Timeout.InfiniteTimeSpan);
+
+    /// <returns>False when the newest save could not be written or the time ran out first.</returns>
+    public bool WaitUntilSaved(TimeSpan timeout)
+    {
+        var saved = writer.WaitUntilSaved(timeout);
+        DeliverWriterLog();
+        return saved;
+    }
+
+    /// <summary>The worker's log lines go out on the caller's thread, which owns the log.</summary>
+    private void DeliverWriterLog()
+    {
+        while (writer.TryTakeLogLine(out var line))
+            log?.Invoke(line);
     }
 
     private object? Find(string key)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -15,7 +16,9 @@ namespace Cubeshot.Platform.Engine;
 /// { "format": 1, "sha256": "…", "entries": [ { "key": "volume", "type": "float", "value": 0.5 } ] }
 /// </code>
 /// Non-finite floats are written as the strings "NaN", "Infinity" and "-Infinity", because JSON
-/// numbers cannot hold them.
+/// numbers cannot hold them. The checksum covers the entries as they are written, so it guards the
+/// file as a whole; each entry's type check then guards that entry alone: an entry whose value does
+/// not fit its type (an int of 1e308) is dropped and reported, and the others are kept.
 /// </remarks>
 internal static class PrefsCodec
 {
@@ -45,31 +48,83 @@ internal static class PrefsCodec
 
     public static byte[] Encode(KeyValuePair<string, object>[] entries)
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, FileWriter))
+        var encoder = new Encoder();
+        encoder.Encode(entries);
+        return encoder.Output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// Encodes snapshots into buffers it keeps, so that saving again and again allocates nothing
+    /// once the buffers have grown to the store's size. One encoder per thread.
+    /// </summary>
+    internal sealed class Encoder
+    {
+        private readonly ArrayBufferWriter<byte> canonical = new(4096);
+        private readonly Utf8JsonWriter canonicalWriter;
+        private Utf8JsonWriter? fileWriter;
+
+        public Encoder() => canonicalWriter = new Utf8JsonWriter(canonical, CanonicalWriter);
+
+        /// <summary>The last encoded snapshot; replaced by <see cref="Encode"/> or <see cref="Swap"/>.</summary>
+        public ArrayBufferWriter<byte> Output { get; private set; } = new(4096);
+
+        /// <summary>Hands the current output buffer over and takes another one to encode into next.</summary>
+        public ArrayBufferWriter<byte> Swap(ArrayBufferWriter<byte> other)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", FormatVersion);
-            writer.WriteString("sha256", Checksum(entries));
-            WriteEntries(writer, entries);
-            writer.WriteEndObject();
+            var taken = Output;
+            Output = other;
+            return taken;
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+
+        public void Encode(IReadOnlyList<KeyValuePair<string, object>> entries)
+        {
+            Span<char> checksum = stackalloc char[SHA256.HashSizeInBytes * 2];
+            Checksum(entries, checksum);
+
+            Output.ResetWrittenCount();
+            fileWriter ??= new Utf8JsonWriter(Output, FileWriter);
+            fileWriter.Reset(Output);
+            fileWriter.WriteStartObject();
+            fileWriter.WriteNumber("format", FormatVersion);
+            fileWriter.WriteString("sha256", checksum);
+            WriteEntries(fileWriter, entries);
+            fileWriter.WriteEndObject();
+            fileWriter.Flush();
+            Output.GetSpan(1)[0] = (byte)'\n';
+            Output.Advance(1);
+        }
+
+        private void Checksum(IReadOnlyList<KeyValuePair<string, object>> entries, Span<char> hex)
+        {
+            canonical.ResetWrittenCount();
+            canonicalWriter.Reset(canonical);
+            canonicalWriter.WriteStartObject();
+            canonicalWriter.WriteNumber("format", FormatVersion);
+            WriteEntries(canonicalWriter, entries);
+            canonicalWriter.WriteEndObject();
+            canonicalWriter.Flush();
+            ToHex(canonical.WrittenSpan, hex);
+        }
     }
 
     /// <summary>Reads a snapshot; on failure <paramref name="problem"/> says what is wrong with it.</summary>
+    /// <param name="dropped">Receives one line per entry that was left out because its value does not fit its type.</param>
     public static bool TryDecode(
         byte[] bytes,
         out Dictionary<string, object> values,
-        out string problem)
+        out string problem,
+        List<string>? dropped = null)
     {
         values = new Dictionary<string, object>(StringComparer.Ordinal);
+        var droppedHere = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(bytes, Reader);
-            if (TryDecode(document.RootElement, values, out problem))
+            if (TryDecode(document.RootElement, values, droppedHere, out problem))
+            {
+                dropped?.AddRange(droppedHere);
                 return true;
+            }
         }
         catch (JsonException e)
         {
@@ -83,7 +138,7 @@ internal static class PrefsCodec
         return false;
     }
 
-    private static bool TryDecode(JsonElement root, Dictionary<string, object> values, out string problem)
+    private static bool TryDecode(JsonElement root, Dictionary<string, object> values, List<string> dropped, out string problem)
     {
         if (root.ValueKind != JsonValueKind.Object)
             return Fail("the document is not an object", out problem);
@@ -96,47 +151,71 @@ internal static class PrefsCodec
         if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Array)
             return Fail("no entries", out problem);
 
-        var decoded = new List<KeyValuePair<string, object>>(entries.GetArrayLength());
-        foreach (var entry in entries.EnumerateArray())
+        var canonical = new ArrayBufferWriter<byte>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        using (var writer = new Utf8JsonWriter(canonical, CanonicalWriter))
         {
-            if (!TryDecodeEntry(entry, out var key, out var value, out problem))
-                return false;
-            if (!values.TryAdd(key, value))
-                return Fail($"key \"{key}\" appears twice", out problem);
-            decoded.Add(new KeyValuePair<string, object>(key, value));
+            writer.WriteStartObject();
+            writer.WriteNumber("format", FormatVersion);
+            writer.WriteStartArray("entries");
+            foreach (var entry in entries.EnumerateArray())
+            {
+                if (!TryReadEntry(entry, out var key, out var type, out var value))
+                    return Fail("an entry lacks its key, type or value", out problem);
+                WriteRawEntry(writer, key, type, value);
+                var name = key.GetString()!;
+                if (!seen.Add(name))
+                    return Fail($"key \"{name}\" appears twice", out problem);
+                if (TryDecodeValue(type, value) is { } decoded)
+                    values.Add(name, decoded);
+                else
+                    dropped.Add($"key \"{name}\" holds {value.GetRawText()}, which is not a {type.GetRawText()} value");
+            }
+            writer.WriteEndArray();
+            writer.WriteEndObject();
         }
 
-        if (!string.Equals(Checksum(decoded.ToArray()), checksum.GetString(), StringComparison.OrdinalIgnoreCase))
-            return Fail("checksum mismatch", out problem);
-        problem = "";
-        return true;
-    }
-
-    private static bool TryDecodeEntry(JsonElement entry, out string key, out object value, out string problem)
-    {
-        key = "";
-        value = 0;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty("key", out var keyElement) || keyElement.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty("type", out var typeElement) || typeElement.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty("value", out var valueElement))
-            return Fail("an entry lacks its key, type or value", out problem);
-
-        key = keyElement.GetString()!;
-        var type = typeElement.GetString();
-        object? decoded = type switch
+        Span<char> hex = stackalloc char[SHA256.HashSizeInBytes * 2];
+        ToHex(canonical.WrittenSpan, hex);
+        if (!hex.Equals(checksum.GetString(), StringComparison.OrdinalIgnoreCase))
         {
-            IntType => valueElement.ValueKind == JsonValueKind.Number && valueElement.TryGetInt32(out var i) ? i : null,
-            FloatType => TryDecodeFloat(valueElement, out var f) ? f : null,
-            StringType => valueElement.ValueKind == JsonValueKind.String ? valueElement.GetString() : null,
-            _ => null,
-        };
-        if (decoded is null)
-            return Fail($"key \"{key}\" has a bad {type} value", out problem);
-        value = decoded;
+            dropped.Clear();
+            return Fail("checksum mismatch", out problem);
+        }
         problem = "";
         return true;
     }
+
+    private static bool TryReadEntry(JsonElement entry, out JsonElement key, out JsonElement type, out JsonElement value)
+    {
+        key = type = value = default;
+        return entry.ValueKind == JsonValueKind.Object
+            && entry.TryGetProperty("key", out key) && key.ValueKind == JsonValueKind.String
+            && entry.TryGetProperty("type", out type) && type.ValueKind == JsonValueKind.String
+            && entry.TryGetProperty("value", out value);
+    }
+
+    /// <summary>The entry as the writer put it: tokens copied as they stand, so that a value that
+    /// does not decode still counts towards the checksum exactly as it was written.</summary>
+    private static void WriteRawEntry(Utf8JsonWriter writer, JsonElement key, JsonElement type, JsonElement value)
+    {
+        writer.WriteStartObject();
+        writer.WritePropertyName("key");
+        writer.WriteRawValue(key.GetRawText());
+        writer.WritePropertyName("type");
+        writer.WriteRawValue(type.GetRawText());
+        writer.WritePropertyName("value");
+        writer.WriteRawValue(value.GetRawText());
+        writer.WriteEndObject();
+    }
+
+    private static object? TryDecodeValue(JsonElement type, JsonElement value) => type.GetString() switch
+    {
+        IntType => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i) ? i : null,
+        FloatType => TryDecodeFloat(value, out var f) ? f : null,
+        StringType => value.ValueKind == JsonValueKind.String ? value.GetString() : null,
+        _ => null,
+    };
 
     private static bool TryDecodeFloat(JsonElement element, out float value)
     {
@@ -152,24 +231,24 @@ internal static class PrefsCodec
         return !float.IsFinite(value);
     }
 
-    private static string Checksum(KeyValuePair<string, object>[] entries)
+    private static void ToHex(ReadOnlySpan<byte> payload, Span<char> hex)
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, CanonicalWriter))
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(payload, hash);
+        const string digits = "0123456789abcdef";
+        for (var i = 0; i < hash.Length; i++)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", FormatVersion);
-            WriteEntries(writer, entries);
-            writer.WriteEndObject();
+            hex[2 * i] = digits[hash[i] >> 4];
+            hex[2 * i + 1] = digits[hash[i] & 0xF];
         }
-        return Convert.ToHexStringLower(SHA256.HashData(buffer.GetBuffer().AsSpan(0, (int)buffer.Length)));
     }
 
-    private static void WriteEntries(Utf8JsonWriter writer, KeyValuePair<string, object>[] entries)
+    private static void WriteEntries(Utf8JsonWriter writer, IReadOnlyList<KeyValuePair<string, object>> entries)
     {
         writer.WriteStartArray("entries");
-        foreach (var (key, value) in entries)
+        for (var n = 0; n < entries.Count; n++)
         {
+            var (key, value) = entries[n];
             writer.WriteStartObject();
             writer.WriteString("key", key);
             switch (value)

@@ -27,12 +27,21 @@ internal sealed class PrefsFiles
 
     public string BackupPath { get; }
 
-    public void CreateFolder()
+    /// <returns>Why the folder cannot be created, or null when it exists.</returns>
+    public string? TryCreateFolder()
     {
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(Folder);
-        else
-            Directory.CreateDirectory(Folder, OwnerFolderMode);
+        try
+        {
+            if (OperatingSystem.IsWindows())
+                Directory.CreateDirectory(Folder);
+            else
+                Directory.CreateDirectory(Folder, OwnerFolderMode);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>A fresh name per save, so a save never reuses a file an earlier, interrupted one left.</summary>
@@ -41,7 +50,15 @@ internal sealed class PrefsFiles
     /// <summary>Temporary files left by interrupted saves, newest first.</summary>
     public string[] LeftoverTemps()
     {
-        var temps = Directory.GetFiles(Folder, TempPrefix + "*");
+        string[] temps;
+        try
+        {
+            temps = Directory.GetFiles(Folder, TempPrefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
         Array.Sort(temps, static (a, b) =>
         {
             var byTime = File.GetLastWriteTimeUtc(b).CompareTo(File.GetLastWriteTimeUtc(a));

@@ -34,6 +34,32 @@ internal static class PrefsQuarantine
     }
 
     /// <summary>
+    /// Renames a folder that sits where a file of the store belongs (<c>prefs.json.corrupt-1</c>, …),
+    /// keeping whatever is in it; when that is impossible the log says so and saves will report it.
+    /// </summary>
+    public static void SetAsideFolder(string path, Action<string>? log)
+    {
+        if (!Directory.Exists(path))
+            return;
+        try
+        {
+            for (var n = 1; ; n++)
+            {
+                var asidePath = path + PrefsFiles.CorruptInfix + n;
+                if (File.Exists(asidePath) || Directory.Exists(asidePath))
+                    continue;
+                Directory.Move(path, asidePath);
+                log?.Invoke($"prefs: {Path.GetFileName(path)} was a folder; moved it aside as {Path.GetFileName(asidePath)}");
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Invoke($"prefs: {path} is a folder and cannot be moved aside ({e.Message}); saves will fail until it is gone");
+        }
+    }
+
+    /// <summary>
     /// A damaged file that nobody saves over is met again at every start; one copy of it is enough.
     /// </summary>
     private static string? FindIdenticalCopy(string path, byte[]? bytes)

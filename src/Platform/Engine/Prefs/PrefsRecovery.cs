@@ -12,6 +12,10 @@ internal static class PrefsRecovery
 
     public static Result Load(PrefsFiles files, Action<string>? log)
     {
+        // A folder where a file belongs would fail every save; move it out of the way first.
+        PrefsQuarantine.SetAsideFolder(files.MainPath, log);
+        PrefsQuarantine.SetAsideFolder(files.BackupPath, log);
+
         if (TryLoad(files.MainPath, quarantine: true, log, out var values))
             return new Result(values, MainIsSound: true);
 
@@ -49,8 +53,13 @@ internal static class PrefsRecovery
         try
         {
             bytes = File.ReadAllBytes(path);
-            if (PrefsCodec.TryDecode(bytes, out values, out problem))
+            var dropped = new List<string>();
+            if (PrefsCodec.TryDecode(bytes, out values, out problem, dropped))
+            {
+                foreach (var line in dropped)
+                    log?.Invoke($"prefs: {Path.GetFileName(path)}: {line}; it reads as its default");
                 return true;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,28 +15,69 @@ internal static class PrefsSnapshotWriter
     /// </param>
     public static void Write(
         PrefsFiles files,
-        byte[] snapshot,
+        ReadOnlySpan<byte> snapshot,
         bool keepPreviousAsBackup,
         Action<PrefsSaveStep>? faultHook)
     {
         var tempPath = files.NewTempPath();
-        using (var stream = new FileStream(tempPath, PrefsFiles.CreateNewOptions()))
+        // An exception from the hook stands for the process dying at that step: it leaves what a
+        // kill would leave. A real failure removes its own temporary file, so that a disk that stays
+        // full does not fill up with one more leftover per save.
+        var killed = false;
+        void Step(PrefsSaveStep step)
         {
-            faultHook?.Invoke(PrefsSaveStep.WriteTemp);
-            stream.Write(snapshot);
-            faultHook?.Invoke(PrefsSaveStep.FlushTemp);
-            stream.Flush(flushToDisk: true);
+            killed = true;
+            faultHook?.Invoke(step);
+            killed = false;
         }
 
-        faultHook?.Invoke(PrefsSaveStep.Swap);
-        if (!File.Exists(files.MainPath))
+        try
         {
-            File.Move(tempPath, files.MainPath);
-            return;
+            using (var stream = new FileStream(tempPath, PrefsFiles.CreateNewOptions()))
+            {
+                Step(PrefsSaveStep.WriteTemp);
+                stream.Write(snapshot);
+                Step(PrefsSaveStep.FlushTemp);
+                stream.Flush(flushToDisk: true);
+            }
+
+            Step(PrefsSaveStep.Swap);
+            RequireNoFolderAt(files.MainPath);
+            if (keepPreviousAsBackup)
+                RequireNoFolderAt(files.BackupPath);
+            if (!File.Exists(files.MainPath))
+            {
+                File.Move(tempPath, files.MainPath);
+                return;
+            }
+            File.Replace(tempPath, files.MainPath, keepPreviousAsBackup ? files.BackupPath : null);
         }
-        File.Replace(tempPath, files.MainPath, keepPreviousAsBackup ? files.BackupPath : null);
+        catch when (!killed)
+        {
+            TryDelete(tempPath);
+            throw;
+        }
         if (keepPreviousAsBackup && !OperatingSystem.IsWindows())
             TightenBackupMode(files.BackupPath);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>A folder where a file should be cannot be replaced; say so plainly rather than
+    /// through whatever the rename reports.</summary>
+    private static void RequireNoFolderAt(string path)
+    {
+        if (Directory.Exists(path))
+            throw new IOException($"{path} is a folder, not a file; move it away so that saves can go there");
     }
 
     /// <summary>

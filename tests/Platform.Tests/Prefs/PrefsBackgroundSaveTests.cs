@@ -1,0 +1,85 @@
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Platform.Tests;
+
+/// <summary>
+/// Saving hands the snapshot to a background writer: the caller does not wait for the disk, saves
+/// that pile up while a write is under way become one write, and a save is on disk once
+/// <see cref="Prefs.WaitUntilSaved()"/> says so.
+/// </summary>
+public sealed class PrefsBackgroundSaveTests : IDisposable
+{
+    private readonly PrefsTestFolder dir = new();
+
+    public void Dispose() => dir.Dispose();
+
+    [Fact]
+    public void Saves_made_while_a_write_is_under_way_become_one_write_of_the_newest_values()
+    {
+        var prefs = dir.SaveState(("score", 0));
+        using var firstWriteMayGo = new ManualResetEventSlim();
+        using var firstWriteStarted = new ManualResetEventSlim();
+        var writes = 0;
+        prefs.FaultHook = step =>
+        {
+            if (step != PrefsSaveStep.WriteTemp)
+                return;
+            if (Interlocked.Increment(ref writes) == 1)
+            {
+                firstWriteStarted.Set();
+                firstWriteMayGo.Wait();
+            }
+        };
+
+        prefs.SetInt("score", 1);
+        prefs.Save();
+        firstWriteStarted.Wait();
+        for (var score = 2; score <= 20; score++)
+        {
+            prefs.SetInt("score", score);
+            prefs.Save();
+        }
+        // Nothing written yet: the caller went on while the first write was held.
+        Assert.Equal(0, dir.Open().GetInt("score"));
+        Assert.False(prefs.WaitUntilSaved(TimeSpan.Zero));
+
+        firstWriteMayGo.Set();
+
+        Assert.True(prefs.WaitUntilSaved());
+        Assert.Equal(2, writes);
+        Assert.Equal(20, dir.Open().GetInt("score"));
+    }
+
+    [Fact]
+    public void Values_changed_after_a_save_are_not_in_that_save()
+    {
+        var prefs = dir.Open();
+        using var writeMayGo = new ManualResetEventSlim();
+        prefs.FaultHook = step =>
+        {
+            if (step == PrefsSaveStep.WriteTemp)
+                writeMayGo.Wait();
+        };
+
+        prefs.SetInt("coins", 10);
+        prefs.SetString("board", "[1,2]");
+        prefs.Save();
+        prefs.SetInt("coins", 99);
+        prefs.DeleteKey("board");
+        writeMayGo.Set();
+
+        Assert.True(prefs.WaitUntilSaved());
+        var saved = dir.Open();
+        Assert.Equal(10, saved.GetInt("coins"));
+        Assert.Equal("[1,2]", saved.GetString("board"));
+    }
+
+    [Fact]
+    public void Waiting_with_nothing_asked_succeeds_at_once()
+    {
+        var prefs = dir.Open();
+
+        Assert.True(prefs.WaitUntilSaved(TimeSpan.Zero));
+        Assert.False(prefs.SaveFailing);
+    }
+}
