@@ -193,6 +193,8 @@ internal static class GameFrameBench
         var game = new double[MinuteFrames];
         var bare = new double[MinuteFrames];
         var sw = new Stopwatch();
+        int over = 0, overOnMerge = 0, overOnShot = 0;
+        var (mergesSeen, shotsSeen) = (merged, shots);
         var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var f = 0; f < MinuteFrames; f++)
         {
@@ -200,7 +202,15 @@ internal static class GameFrameBench
             sw.Restart();
             runtime.RunFrame(Dt);
             game[f] = sw.Elapsed.TotalMilliseconds;
-            allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocations.Add(bytes);
+            if (bytes > 8192)
+            {
+                over++;
+                if (BoardStats.merges != mergesSeen) overOnMerge++;
+                else if (BoardStats.shots != shotsSeen) overOnShot++;
+            }
+            (mergesSeen, shotsSeen) = (BoardStats.merges, BoardStats.shots);
             mirror.Follow(world);
             sw.Restart();
             mirror.Step(Dt);
@@ -216,6 +226,7 @@ internal static class GameFrameBench
         Console.WriteLine($"{"",-30} ({BoardStats.shots - shots} shots, {BoardStats.merges - merged} merges, {BoardStats.losses - losses} losses, {last} cubes on the board at the end; " +
                           $"spread over {MinuteBlocks} blocks of {block * Dt:F0} s; worst frame {Max(game):F3} ms against the bare step's worst {Max(bare):F3} ms)");
         Console.WriteLine(allocations.Line("a scripted minute of play", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
+        Console.WriteLine($"{"",-30} {over} frames above 8 KB: {overOnMerge} with a merge, {overOnShot} with a shot, {over - overOnMerge - overOnShot} with neither (panels, new boards)");
     }
 
     private static double Median(double[] values)
