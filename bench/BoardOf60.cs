@@ -16,6 +16,10 @@ internal static class BoardOf60
     public const int Layers = 2;
     public const int Count = Columns * Rows * Layers;
 
+    /// <summary>The stand-in's rewarded videos run on the wall clock; headless frames run far faster
+    /// than real time, so a video of the player's length would hold a minute of play on the revive.</summary>
+    private const float AdSeconds = 0.01f;
+
     public static List<Vector3> Positions()
     {
         var list = new List<Vector3>(Count);
@@ -55,10 +59,12 @@ internal static class BoardOf60
     }
 
     /// <summary>Starts the game straight in the board with the saved 60 cubes and runs until the
-    /// board has restored them.</summary>
-    public static void StartGame(Runtime runtime, bool autoplay, bool withBoard, float frameTime)
+    /// board has restored them. By default as a player meets it: cash mode on and the desktop
+    /// host with its SDK stand-in, as the executable starts it.</summary>
+    public static void StartGame(Runtime runtime, bool autoplay, bool withBoard, float frameTime, bool cashMode = true)
     {
-        GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = false, Autoplay = autoplay }, null);
+        GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = cashMode, Autoplay = autoplay, AdSeconds = AdSeconds },
+            new DesktopHost(debug: false, useSdk: true));
         if (withBoard) Save();
         for (var i = 0; i < 600 && GameManager.instance is not { _boxControl: not null }; i++) runtime.RunFrame(frameTime);
         if (GameManager.instance is null) throw new InvalidOperationException("the board did not start");

@@ -1,26 +1,36 @@
+using System.Diagnostics;
+using Cubeshot.Game.Board;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
+using Cubeshot.Platform.Physics;
+using Jitter2;
 
 namespace Cubeshot.Bench;
 
-/// <summary>A headless frame of the board scene with 60 resting cubes (one fixed step per frame,
-/// HUD and all, drawn by the counting renderer) against the bare Jitter2 step with 60 unit boxes at
-/// the same places on a floor; and the bytes a steady frame of the game allocates.</summary>
+/// <summary>
+/// The board as a player meets it (cash mode on, the SDK stand-in present, HUD and all, drawn by
+/// the headless renderer, one fixed step per frame) against a bare Jitter2 world that holds the
+/// game's own bodies and shapes in the same state: 60 resting cubes, 60 cubes woken by a shot, a
+/// save of the full board with the balances, and a scripted minute of play. Game and bare side
+/// take turns (rounds, or frame by frame in play), so that a slow patch of the machine hits both.
+/// </summary>
 internal static class GameFrameBench
 {
     private const float Dt = 0.02f;
-    private const int SettleFrames = 500;
-    private const int Warmup = 400;
+    private const int Settle = 900;
+    private const int RoundCount = 10;
+    private const int ShotRounds = 6;
+    private const int ShotFrames = 40;
+    private const int MinuteFrames = 3000;
+    private const int MinuteBlocks = 6;
 
     /// <summary>What one steady headless frame of the board asked the renderer to draw.</summary>
     public readonly record struct DrawCounts(int Meshes, int Rects, int Texts);
 
+    private static int Cubes;
+
     public static DrawCounts Run(int frames)
     {
-        var bare = new BareJitterWorld(BoardOf60.Positions());
-        for (var f = 0; f < SettleFrames + Warmup; f++) bare.Step(Dt);
-        var bareMs = FrameTimes.Median(frames, _ => bare.Step(Dt));
-
         var folder = BoardOf60.TempFolder("board");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         var backend = new HeadlessBackend(540, 960);
@@ -33,27 +43,203 @@ internal static class GameFrameBench
             RenderFrames = true,
         });
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
-        for (var f = 0; f < SettleFrames + Warmup; f++) runtime.RunFrame(Dt);
-        var cubes = BoardOf60.CubesOnBoard();
-        var engineMs = FrameTimes.Median(frames, _ => runtime.RunFrame(Dt));
-        // Allocation is counted over plain frames, outside the timing harness and its arrays.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < frames; f++) runtime.RunFrame(Dt);
-        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
+        var world = runtime.Physics.SolverWorld ?? throw new InvalidOperationException("the board has no physics world");
+        var mirror = new JitterMirror(world);
+        Cubes = BoardOf60.CubesOnBoard();
+        Console.WriteLine($"board of {Cubes} cubes (the most a stored board restores): {mirror.BodyCount} bodies with {mirror.ShapeCount} shapes on both sides (cash mode on, SDK stand-in)");
+
+        Resting(runtime, world, mirror, Math.Max(10, frames / RoundCount));
         var drawn = backend.HeadlessRenderer;
         var counts = new DrawCounts(drawn.MeshesDrawn, drawn.RectsDrawn, drawn.TextsDrawn);
-        // The same frames without the drawing pass show how the frame splits between the two.
-        runtime.RenderFrames = false;
-        for (var f = 0; f < Warmup; f++) runtime.RunFrame(Dt);
-        var undrawnMs = FrameTimes.Median(frames, _ => runtime.RunFrame(Dt));
+        Saves(runtime, world, mirror);
+        Woken(runtime, world);
+        Minute(runtime, world);
         runtime.Shutdown();
-
-        var ratio = engineMs / bareMs;
-        var target = 1.2 * bareMs + 0.1;
-        Console.WriteLine($"{"game board, " + cubes + " cubes",-20} game frame   {engineMs,7:F3} ms   bare Jitter2 step {bareMs,7:F3} ms   ratio {ratio,5:F2}   " +
-                          $"target <= {target:F3} ms: {(engineMs <= target ? "met" : "MISSED")}   allocated {allocated:F1} B/frame");
-        Console.WriteLine($"{"",-20} a steady frame draws {counts.Meshes} meshes, {counts.Rects} rectangles and images, {counts.Texts} texts; " +
-                          $"without the drawing pass the frame takes {undrawnMs:F3} ms");
+        Console.WriteLine($"{"",-30} a resting frame draws {counts.Meshes} meshes, {counts.Rects} rectangles and images, {counts.Texts} texts");
         return counts;
+    }
+
+    private static void Resting(Runtime runtime, World world, JitterMirror mirror, int perRound)
+    {
+        var rounds = new Rounds();
+        var allocations = new FrameAllocations();
+        var game = new double[perRound];
+        var bare = new double[perRound];
+        var sw = new Stopwatch();
+        for (var r = 0; r < RoundCount; r++)
+        {
+            for (var f = 0; f < perRound; f++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                runtime.RunFrame(Dt);
+                game[f] = sw.Elapsed.TotalMilliseconds;
+                allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            mirror.Follow(world);
+            for (var f = 0; f < perRound; f++)
+            {
+                sw.Restart();
+                mirror.Step(Dt);
+                bare[f] = sw.Elapsed.TotalMilliseconds;
+            }
+            rounds.Add(Median(game), Median(bare));
+        }
+        Console.WriteLine(rounds.Line($"{Cubes} resting cubes"));
+        Console.WriteLine(allocations.Line($"{Cubes} resting cubes", 0, 0));
+    }
+
+    /// <summary>Frames that each ask for a save of the full board and the balances (what a landed
+    /// shot, a merge or a payment asks for), against the bare step; and the save on its own: its
+    /// cost on the main thread, its allocations, and the time until it is on disk.</summary>
+    private static void Saves(Runtime runtime, World world, JitterMirror mirror)
+    {
+        var board = GameManager.instance ?? throw new InvalidOperationException("no board");
+        const int perRound = 50;
+        var rounds = new Rounds();
+        var allocations = new FrameAllocations();
+        var game = new double[perRound];
+        var bare = new double[perRound];
+        var saveOnly = new List<double>();
+        var sw = new Stopwatch();
+        // The first save of a run grows the reused buffers to the board's size; the rest reuse them.
+        board.SaveBoardAndMoney();
+        for (var r = 0; r < RoundCount; r++)
+        {
+            for (var f = 0; f < perRound; f++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                sw.Restart();
+                board.SaveBoardAndMoney();
+                var asked = sw.Elapsed.TotalMilliseconds;
+                runtime.RunFrame(Dt);
+                game[f] = sw.Elapsed.TotalMilliseconds;
+                allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+                saveOnly.Add(asked);
+            }
+            mirror.Follow(world);
+            for (var f = 0; f < perRound; f++)
+            {
+                sw.Restart();
+                mirror.Step(Dt);
+                bare[f] = sw.Elapsed.TotalMilliseconds;
+            }
+            rounds.Add(Median(game), Median(bare));
+        }
+        PlayerPrefs.WaitUntilSaved();
+        var onDisk = new List<double>();
+        for (var i = 0; i < 20; i++)
+        {
+            sw.Restart();
+            board.SaveBoardAndMoney();
+            PlayerPrefs.WaitUntilSaved();
+            onDisk.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        Console.WriteLine(rounds.Line("frame asking for a save"));
+        Console.WriteLine(allocations.Line("frame asking for a save", 8192, 8192));
+        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (full board and balances encoded), " +
+                          $"{Rounds.Median(onDisk):F2} ms until written and flushed by the background writer (median of {onDisk.Count})");
+    }
+
+    /// <summary>Each round shoots a cube into the board and wakes all of its cubes, then takes a
+    /// copy of the game's world into a fresh bare world and steps both, frame by frame in turn.</summary>
+    private static void Woken(Runtime runtime, World world)
+    {
+        var rounds = new Rounds();
+        var game = new double[ShotFrames];
+        var bare = new double[ShotFrames];
+        var cubes = new List<BoxControl>();
+        var sw = new Stopwatch();
+        var awake = 0;
+        for (var r = 0; r < ShotRounds; r++)
+        {
+            var board = GameManager.instance ?? throw new InvalidOperationException("no board");
+            for (var i = 0; i < 600 && !(board.canShoot && board._boxControl is not null); i++) runtime.RunFrame(Dt);
+            if (!board.TryShoot(checkPointer: false)) throw new InvalidOperationException("the board does not shoot");
+            cubes.Clear();
+            board.CollectCubes(cubes);
+            foreach (var cube in cubes) cube.body.WakeUp();
+            runtime.RunFrame(Dt);
+            var mirror = new JitterMirror(world);
+            awake = 0;
+            foreach (var body in world.RigidBodies) if (body.IsActive && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) awake++;
+            for (var f = 0; f < ShotFrames; f++)
+            {
+                sw.Restart();
+                runtime.RunFrame(Dt);
+                game[f] = sw.Elapsed.TotalMilliseconds;
+                sw.Restart();
+                mirror.Step(Dt);
+                bare[f] = sw.Elapsed.TotalMilliseconds;
+            }
+            rounds.Add(Median(game), Median(bare));
+        }
+        Console.WriteLine(rounds.Line($"{Cubes} cubes woken by a shot ({awake} awake)"));
+    }
+
+    /// <summary>A minute of play by the board's own autoplay (seeded: the same shots every run),
+    /// with the bare world brought to the game's state before each of its steps.</summary>
+    private static void Minute(Runtime runtime, World world)
+    {
+        // The shots of the woken board may have lost it; the minute starts where a player goes on.
+        if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
+        for (var f = 0; f < 100; f++) runtime.RunFrame(Dt);
+        var board = GameManager.instance ?? throw new InvalidOperationException("no board");
+        board.gameObject.AddComponent<BoardAutoplay>();
+        var (shots, merged, losses) = (BoardStats.shots, BoardStats.merges, BoardStats.losses);
+        var mirror = new JitterMirror(world);
+        var allocations = new FrameAllocations();
+        var game = new double[MinuteFrames];
+        var bare = new double[MinuteFrames];
+        var sw = new Stopwatch();
+        int over = 0, overOnMerge = 0, overOnShot = 0;
+        var (mergesSeen, shotsSeen) = (merged, shots);
+        var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
+        for (var f = 0; f < MinuteFrames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            runtime.RunFrame(Dt);
+            game[f] = sw.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocations.Add(bytes);
+            if (bytes > 8192)
+            {
+                over++;
+                if (BoardStats.merges != mergesSeen) overOnMerge++;
+                else if (BoardStats.shots != shotsSeen) overOnShot++;
+            }
+            (mergesSeen, shotsSeen) = (BoardStats.merges, BoardStats.shots);
+            mirror.Follow(world);
+            sw.Restart();
+            mirror.Step(Dt);
+            bare[f] = sw.Elapsed.TotalMilliseconds;
+        }
+        var last = BoardOf60.CubesOnBoard();
+        var allThreads = (GC.GetTotalAllocatedBytes(precise: true) - allThreadsBefore) / (double)MinuteFrames;
+        var rounds = new Rounds();
+        var block = MinuteFrames / MinuteBlocks;
+        for (var b = 0; b < MinuteBlocks; b++)
+            rounds.Add(Rounds.Mean(game.AsSpan(b * block, block)), Rounds.Mean(bare.AsSpan(b * block, block)));
+        Console.WriteLine(rounds.Line("a scripted minute of play", "mean frame", "mean bare step"));
+        Console.WriteLine($"{"",-30} ({BoardStats.shots - shots} shots, {BoardStats.merges - merged} merges, {BoardStats.losses - losses} losses, {last} cubes on the board at the end; " +
+                          $"spread over {MinuteBlocks} blocks of {block * Dt:F0} s; worst frame {Max(game):F3} ms against the bare step's worst {Max(bare):F3} ms)");
+        Console.WriteLine(allocations.Line("a scripted minute of play", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
+        Console.WriteLine($"{"",-30} {over} frames above 8 KB: {overOnMerge} with a merge, {overOnShot} with a shot, {over - overOnMerge - overOnShot} with neither (panels, new boards)");
+    }
+
+    private static double Median(double[] values)
+    {
+        var copy = (double[])values.Clone();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
+    }
+
+    private static double Max(double[] values)
+    {
+        var max = 0.0;
+        foreach (var v in values) max = Math.Max(max, v);
+        return max;
     }
 }

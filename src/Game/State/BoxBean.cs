@@ -30,14 +30,23 @@ public sealed class BoxBean
         return float.TryParse(swapped, style, CultureInfo.InvariantCulture, out v) ? v : 0f;
     }
 
+    /// <remarks>Every save of the board sets the pose of every cube; a coordinate whose text has
+    /// not changed (a cube at rest) keeps its string, so those saves allocate nothing.</remarks>
     public void SetPose(Vector3 position, Vector3 eulerDegrees)
     {
-        x = FormatCoordinate(position.X);
-        y = FormatCoordinate(position.Y);
-        z = FormatCoordinate(position.Z);
-        rx = FormatCoordinate(eulerDegrees.X);
-        ry = FormatCoordinate(eulerDegrees.Y);
-        rz = FormatCoordinate(eulerDegrees.Z);
+        x = Reformat(x, position.X);
+        y = Reformat(y, position.Y);
+        z = Reformat(z, position.Z);
+        rx = Reformat(rx, eulerDegrees.X);
+        ry = Reformat(ry, eulerDegrees.Y);
+        rz = Reformat(rz, eulerDegrees.Z);
+    }
+
+    private static string Reformat(string current, float value)
+    {
+        Span<char> text = stackalloc char[64];
+        if (!value.TryFormat(text, out var written, "G7", CultureInfo.CurrentCulture)) return FormatCoordinate(value);
+        return text[..written].SequenceEqual(current) ? current : new string(text[..written]);
     }
 
     [JsonIgnore] public Vector3 Position => new(ParseCoordinate(x), ParseCoordinate(y), ParseCoordinate(z));

@@ -126,16 +126,29 @@ public sealed class GameBean
     /// <summary>Writes the board: the records of the given cubes, in order, as compact JSON.</summary>
     public static void SaveAllBox(IEnumerable<BoxBean> boxes)
     {
-        WriteBoard(boxes);
+        WriteBoard(boxes as IReadOnlyList<BoxBean> ?? boxes.ToList());
         PlayerPrefs.Save();
     }
 
     /// <summary>Puts the board in the store without saving it; the caller saves.</summary>
-    public static void WriteBoard(IEnumerable<BoxBean> boxes) => PlayerPrefs.SetString("AllBoxData", SerializeBoard(boxes));
+    public static void WriteBoard(IReadOnlyList<BoxBean> boxes)
+    {
+        var writer = BoardWriter.Value;
+        writer.Write(boxes);
+        PlayerPrefs.SetText("AllBoxData", writer.Text);
+    }
 
     private static readonly JsonSerializerOptions BoardJson = new() { IncludeFields = true };
 
-    public static string SerializeBoard(IEnumerable<BoxBean> boxes) => JsonSerializer.Serialize(boxes.ToList(), BoardJson);
+    /// <summary>Reused by every save of the run, so that saving the board allocates nothing.</summary>
+    private static readonly RunLocal<BoardJsonWriter> BoardWriter = new(static () => new BoardJsonWriter());
+
+    public static string SerializeBoard(IEnumerable<BoxBean> boxes)
+    {
+        var writer = BoardWriter.Value;
+        writer.Write(boxes as IReadOnlyList<BoxBean> ?? boxes.ToList());
+        return new string(writer.Text);
+    }
 
     /// <summary>The saved board, checked (see <see cref="StoredBoard"/>); an empty or unreadable
     /// text is an empty board.</summary>

@@ -37,6 +37,10 @@ internal sealed class PhysicsWorld
     /// <summary>Collider pairs touching after the last step, for measurements.</summary>
     public int TouchingPairCount => contacts.TouchingCount;
 
+    /// <summary>The solver's own world, for measurements that mirror it body for body; null
+    /// before the first body arrives.</summary>
+    internal Jitter2.World? SolverWorld => registry.World;
+
     public void Step(float dt)
     {
         registry.Sync();

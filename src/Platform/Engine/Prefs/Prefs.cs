@@ -73,8 +73,12 @@ public sealed class Prefs
 
     public void SetFloat(string key, float value) => Store(key, value);
 
-    public string GetString(string key, string defaultValue = "") =>
-        Find(key) as string ?? defaultValue;
+    public string GetString(string key, string defaultValue = "") => Find(key) switch
+    {
+        string text => text,
+        StoredText text => text.ToString(),
+        _ => defaultValue,
+    };
 
     /// <exception cref="ArgumentException">The value holds a lone surrogate, which a save could not keep.</exception>
     public void SetString(string key, string value)
@@ -82,6 +86,22 @@ public sealed class Prefs
         ArgumentNullException.ThrowIfNull(value);
         RequireStorableText(value, nameof(value));
         Store(key, value);
+    }
+
+    /// <summary>Sets a string key from a span, for a large value saved often: the store copies it
+    /// into a buffer of its own that the next call reuses, rather than keeping a new string.</summary>
+    /// <exception cref="ArgumentException">The value holds a lone surrogate, which a save could not keep.</exception>
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        RequireStorableText(key, nameof(key));
+        RequireStorableText(value, nameof(value));
+        if (values.GetValueOrDefault(key) is not StoredText text)
+        {
+            text = new StoredText();
+            values[key] = text;
+        }
+        text.Set(value);
     }
 
     public bool HasKey(string key)
@@ -151,13 +171,13 @@ public sealed class Prefs
         var entries = new KeyValuePair<string, object>[values.Count];
         var i = 0;
         foreach (var entry in values)
-            entries[i++] = entry;
+            entries[i++] = entry.Value is StoredText text ? new(entry.Key, text.ToString()) : entry;
         Array.Sort(entries, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         return entries;
     }
 
     /// <summary>JSON stores UTF-8, which has no lone surrogates; they would come back as U+FFFD.</summary>
-    private static void RequireStorableText(string text, string paramName)
+    private static void RequireStorableText(ReadOnlySpan<char> text, string paramName)
     {
         for (var i = 0; i < text.Length; i++)
         {

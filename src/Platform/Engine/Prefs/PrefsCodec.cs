@@ -268,6 +268,10 @@ internal static class PrefsCodec
                     writer.WriteString("type", StringType);
                     writer.WriteString("value", s);
                     break;
+                case StoredText t:
+                    writer.WriteString("type", StringType);
+                    writer.WriteString("value", t.Span);
+                    break;
                 default:
                     throw new InvalidOperationException($"Preference \"{key}\" holds a {value.GetType().Name}.");
             }

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Cubeshot.Game.State;
+using Cubeshot.Game.Tests.Support;
+
+namespace Cubeshot.Game.Tests.State;
+
+/// <summary>The board written into reused buffers is, byte for byte, what the JSON serializer
+/// makes of the same records, under locales whose numbers need escaping, and again after a larger
+/// or smaller board was written into the same buffers.</summary>
+[Collection("Game")]
+public sealed class BoardJsonWriterTests
+{
+    private static readonly JsonSerializerOptions Serializer = new() { IncludeFields = true };
+
+    public static TheoryData<string> Locales => new() { "en-US", "de-DE", "fr-FR", "sv-SE", "ar-SA", "fa-IR" };
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void Boards_of_any_size_are_written_as_the_serializer_writes_them(string locale)
+    {
+        using var culture = new CultureScope(locale);
+        foreach (var count in new[] { 48, 0, 1, 60, 3 })
+        {
+            var boxes = Board(count);
+            Assert.Equal(JsonSerializer.Serialize(boxes, Serializer), GameBean.SerializeBoard(boxes));
+        }
+    }
+
+    [Fact]
+    public void A_record_whose_texts_need_escaping_is_escaped_as_the_serializer_does()
+    {
+        var odd = new BoxBean { lv = -3, x = "1E+38", y = "\"quoted\"", z = "a\\b", rx = "<&>'", ry = "\u2212" + "1,5", rz = "\n\t\u0001" };
+        List<BoxBean> boxes = [odd, new BoxBean()];
+        Assert.Equal(JsonSerializer.Serialize(boxes, Serializer), GameBean.SerializeBoard(boxes));
+    }
+
+    [Fact]
+    public void Setting_an_unchanged_pose_keeps_the_texts_and_a_changed_one_reformats()
+    {
+        using var culture = new CultureScope("de-DE");
+        var box = new BoxBean();
+        box.SetPose(new Vector3(1.5f, 0.5f, -4.8f), new Vector3(0, 90, 1e9f));
+        var (x, ry, rz) = (box.x, box.ry, box.rz);
+        box.SetPose(new Vector3(1.5f, 0.5f, -4.8f), new Vector3(0, 90, 1e9f));
+        Assert.Same(x, box.x);
+        Assert.Same(ry, box.ry);
+        Assert.Equal("1E+09", box.rz);
+        box.SetPose(new Vector3(-2.25f, 0.5f, -4.8f), new Vector3(0, 90, 1e9f));
+        Assert.Equal("-2,25", box.x);
+        Assert.Same(rz, box.rz);
+    }
+
+    private static List<BoxBean> Board(int count)
+    {
+        var boxes = new List<BoxBean>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var bean = new BoxBean { lv = i % 13 };
+            bean.SetPose(new Vector3((i % 5 - 2) * 1.04f, 0.5f + i / 30 * 1.02f, -1f + i / 5 % 6 * 1.2f - 1e-6f * i),
+                new Vector3(i * 7.3f, -i * 0.001f, i % 3 == 0 ? 1e12f : 359.99f));
+            boxes.Add(bean);
+        }
+        return boxes;
+    }
+}
