@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Presentation;
@@ -77,8 +78,8 @@ public sealed class GameBean
 
     public static void AddPaypal(int paypal)
     {
-        playerPaypal += paypal;
-        if (FrameworkInit.isOpen && FeaturesToCome.SpecialEventTarget() is { } target && playerPaypal >= target)
+        playerPaypal = AddSaturating(playerPaypal, paypal);
+        if (FrameworkInit.isOpen && PaypalDataManager.SpecialEventTarget() is { } target && playerPaypal >= target)
         {
             AppsFlyerControl.RaiseUpdateData();
             FeaturesToCome.SpecialEventTargetReached();
@@ -89,10 +90,13 @@ public sealed class GameBean
 
     public static void AddAmazon(int amazon)
     {
-        playerAmazon += amazon;
+        playerAmazon = AddSaturating(playerAmazon, amazon);
         SaveGame();
-        FeaturesToCome.UpdateRedeemStatus();
+        PaypalDataManager.UpdateRedeemStatus();
     }
+
+    /// <summary>Balances count hundredths in ints: a sum past the limits stops at them, never wraps.</summary>
+    public static int AddSaturating(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
     public static void SaveGame()
     {
