@@ -15,7 +15,7 @@ public sealed partial class PaypalManager
     public const float AddStaySeconds = 0.8f;
 
     /// <summary>How far a plus-amount rises while it shows, in canvas units.</summary>
-    public const float AddRise = 46f;
+    public const float AddRise = 40f;
 
     public const string PaypalSymbolKey = "k_symbol";
     public const string AmazonSymbolKey = "k_symbol_ama";

@@ -14,7 +14,7 @@ public static class CashMenu
     public static CashMenuView Build(Transform parent)
     {
         var menu = UiBuilder.Node("Cash Menu", parent, Anchor.Top, new Vector2(0, 266), new Size(64, 64));
-        var history = UiBuilder.Button(menu.transform, "History Button", "", Anchor.Centre, Vector2.Zero, new Size(60, 60), Palette.Secondary);
+        var history = UiBuilder.Button(menu.transform, "History Button", "", Anchor.Centre, Vector2.Zero, new Size(56, 56), Palette.Secondary);
         var face = history.transform.Find("Face")!;
         // A list: three short lines, a dot in front of each.
         for (var i = 0; i < 3; i++)

@@ -36,8 +36,8 @@ public static class RewardLayer
     {
         var layer = UiBuilder.Stretch("Reward Layer", canvas.transform);
         var balances = UiBuilder.Node("Balances", layer.transform, Anchor.Top, new Vector2(0, 266), new Size(600, 64));
-        var paypal = BuildCounter(balances.transform, "Paypal", new Vector2(-168, 0), CurrencyIcons.PaypalDeep, CurrencyIcons.Paypal);
-        var amazon = BuildCounter(balances.transform, "Amazon", new Vector2(168, 0), CurrencyIcons.AmazonInk, CurrencyIcons.Amazon);
+        var paypal = BuildCounter(balances.transform, "Paypal", new Vector2(-182, 0), CurrencyIcons.PaypalDeep, CurrencyIcons.Paypal);
+        var amazon = BuildCounter(balances.transform, "Amazon", new Vector2(182, 0), CurrencyIcons.AmazonInk, CurrencyIcons.Amazon);
 
         var plusPaypal = Templates.Register(PlusPaypalPath, () => PlusAmount("Add Paypal", Color.Hex("#9fd3ff")));
         var plusAmazon = Templates.Register(PlusAmazonPath, () => PlusAmount("Add Amazon", Color.Hex("#ffc96b")));
@@ -54,27 +54,28 @@ public static class RewardLayer
 
     private static Counter BuildCounter(Transform parent, string name, Vector2 at, Color pill, Texture icon)
     {
-        var node = UiBuilder.Node(name + " Counter", parent, Anchor.Centre, at, new Size(264, 58));
-        var edge = UiBuilder.Stretch("Edge", node.transform);
-        UiBuilder.Rect(edge).offsetMin = new Vector2(-3, -3);
-        UiBuilder.Rect(edge).offsetMax = new Vector2(3, 3);
-        UiBuilder.Box(edge, Color.white.WithAlpha(0.85f), 32f, raycast: false);
-        var face = UiBuilder.Box(node, pill, 29f);
+        var node = UiBuilder.Node(name + " Counter", parent, Anchor.Centre, at, new Size(250, 58));
+        // A parent draws before its children: the light edge is the node, the face a child over it.
+        UiBuilder.Box(node, Color.white.WithAlpha(0.85f), 32f, raycast: false);
+        var faceNode = UiBuilder.Stretch("Face", node.transform);
+        UiBuilder.Rect(faceNode).offsetMin = new Vector2(3, 3);
+        UiBuilder.Rect(faceNode).offsetMax = new Vector2(-3, -3);
+        var face = UiBuilder.Box(faceNode, pill, 26f);
         var button = node.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = face;
 
-        var iconNode = UiBuilder.Node("Icon", node.transform, Anchor.Left, new Vector2(14, 0), new Size(70, 70));
+        var iconNode = UiBuilder.Node("Icon", node.transform, Anchor.Left, new Vector2(16, 0), new Size(70, 70));
         var image = iconNode.AddComponent<RawImage>();
         image.texture = icon;
         image.raycastTarget = false;
         var target = UiBuilder.Node("Target", iconNode.transform, Anchor.Centre, Vector2.Zero, new Size(1, 1));
 
-        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(26, 0), new Size(196, 50));
+        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(30, 0), new Size(176, 50));
         var amount = UiBuilder.Label(textNode, "", 30, Palette.Light);
         // One line, shrinking as far as the largest balance needs.
         amount.horizontalOverflow = HorizontalWrapMode.Overflow;
         amount.resizeTextMinSize = 8;
-        var adds = UiBuilder.Node("Adds", node.transform, Anchor.Bottom, new Vector2(24, 26), new Size(240, 44));
+        var adds = UiBuilder.Node("Adds", node.transform, Anchor.Bottom, new Vector2(24, 62), new Size(240, 44));
         return new Counter(button, iconNode.transform, target.transform, amount, adds.transform);
     }
 
