@@ -41,6 +41,8 @@ internal static class StateDump
             WriteSection(w, GameDiagnostics.WriteState);
             w.WritePropertyName("redeem");
             WriteSection(w, Game.Economy.RedeemDiagnostics.WriteState);
+            w.WritePropertyName("economy");
+            WriteSection(w, Game.Economy.EconomyDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);

@@ -1,4 +1,4 @@
-using Cubeshot.Game.App;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
@@ -79,7 +79,7 @@ public sealed class AdsPlatform : Behaviour
             // A callback that asks for the next video keeps that request pending.
             if (ReferenceEquals(FinishWatchVideo, callback)) FinishWatchVideo = null;
             closeVideoCount = InterstitialEvery;
-            FeaturesToCome.AddWatchAdsCount();
+            PaypalDataManager.AddWatchAdsCount();
         }
     }
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.App;
@@ -13,48 +10,20 @@ namespace Cubeshot.Game.App;
 /// </summary>
 internal static class FeaturesToCome
 {
-    /// <summary>The money pop-up remembers the level a merge made (<c>PaypalPublicControl.boxLv</c>).</summary>
-    public static void RememberMergedLevel(int level)
+    /// <summary>Opens the lucky draw (<c>LuckyDrawControl.Show</c>); this build has none yet and
+    /// says so.</summary>
+    public static void ShowLuckyDraw() => Log.Info("the lucky draw would open here; it is not in this build yet");
+
+    /// <summary>The Paypal counter: the special event while it is not done, else the Paypal shop
+    /// (<c>SpecialControl.ShowSpecialEvent</c>, <c>PaypalShopControl.ShowPpShop</c>).</summary>
+    public static void OpenPaypalCounter()
     {
     }
 
-    /// <summary>The lucky draw opens after the next money pop-up closes
-    /// (<c>PaypalPublicControl.show2048AdsStatus</c> ← 0).</summary>
-    public static void ArmLuckyDrawAfterPopup()
+    /// <summary>The Amazon counter opens the Amazon shop (<c>AmazonShopControl.ShowAmaShop</c>).</summary>
+    public static void OpenAmazonShop()
     {
     }
-
-    /// <summary>Opens the lucky draw (<c>LuckyDrawControl.Show</c>).</summary>
-    public static void ShowLuckyDraw()
-    {
-    }
-
-    /// <summary>Whether the money pop-up's panel is open (<c>PaypalPublicControl.p_ppGet</c>).</summary>
-    public static bool IsMoneyPopupOpen() => false;
-
-    /// <summary>Asks for the money pop-up (<c>PaypalPublicControl.ShowGetPp</c>); ignored while it is open.</summary>
-    public static void ShowGetPp(bool behindVideo, int amount, PriceType currency)
-    {
-    }
-
-    /// <summary>A merge reward's icons fly from a point of the reward layer to the counter
-    /// (<c>EffectManger.SpawnFly</c>), with the floating plus-amount (<c>PaypalManager.SpawnAddAmaText</c>).</summary>
-    public static void ShowMergeReward(Behaviour host, Vector3 rewardPoint, PriceType currency, int amount)
-    {
-    }
-
-    /// <summary>A balance counter counts up to the new balance (<c>PaypalManager.SetPaypalUpdate</c>
-    /// or <c>SetAmazonUpdate</c>).</summary>
-    public static void RefreshBalance(PriceType currency)
-    {
-    }
-
-    /// <summary>A screen point (depth 0) as a world point of the reward layer's camera
-    /// (<c>PaypalManager.ppCamera</c>); without a reward layer the screen point itself.</summary>
-    public static Vector3 ToRewardLayer(Vector3 screenPoint) => screenPoint;
-
-    /// <summary>Whether the pointer is over the reward layer's UI (<c>PaypalManager.CheckGuiRaycastObjects</c>).</summary>
-    public static bool PointerOverRewardLayer() => false;
 
     /// <summary>The board started: the special event may open itself (<c>SpecialControl.AutoShowSpecialEvent</c>).</summary>
     public static void BoardStarted()
@@ -74,20 +43,10 @@ internal static class FeaturesToCome
     {
     }
 
-    /// <summary>The balance in hundredths from which the special event opens itself (100 × the
-    /// price of the redeem entry "pptask1000"); null when the table has no such entry.</summary>
-    public static int? SpecialEventTarget() => PaypalDataManager.SpecialEventTarget();
-
     /// <summary>The balance reached the special event's target (<c>SpecialControl.AutoEnoughShowSpecialEvent</c>).</summary>
     public static void SpecialEventTargetReached()
     {
     }
-
-    /// <summary>The Amazon balance changed: the redeem entries re-evaluate (<c>PaypalDataManager.UpdateRedeemStatus</c>).</summary>
-    public static void UpdateRedeemStatus() => PaypalDataManager.UpdateRedeemStatus();
-
-    /// <summary>A paid video counts into every redeem entry and into the stored count of videos.</summary>
-    public static void AddWatchAdsCount() => PaypalDataManager.AddWatchAdsCount();
 
     /// <summary>The SDK confirmed the payout binding (<c>RealMoneyControl.ShowBilingSuccess</c>).</summary>
     public static void ShowBilingSuccess()

@@ -16,6 +16,7 @@ public static class GameEntry
     {
         Settings = settings;
         HostBridge.Current = host;
+        GameSettings.Load();
         Scenes.SceneCatalog.RegisterAll(settings);
         SceneLoader.LoadScene(settings.StartScene ?? Scenes.SceneCatalog.FirstScene);
     }

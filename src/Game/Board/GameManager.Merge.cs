@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.App;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -14,6 +15,9 @@ public sealed partial class GameManager
 
     /// <summary>Merges paid in the second currency, out of 100.</summary>
     public const int AmazonShare = 51;
+
+    /// <summary>Icons that fly to the counter for a merge's reward.</summary>
+    public const int MergeIcons = 3;
 
     /// <summary>Called by the cube that started a merge, with its record, the midpoint of the two
     /// cubes and the chain count; both cubes leave the board right after.</summary>
@@ -38,13 +42,13 @@ public sealed partial class GameManager
     {
         if (boxBean.lv <= max)
         {
-            FeaturesToCome.RememberMergedLevel(boxBean.lv);
+            PaypalPublicControl.boxLv = boxBean.lv;
             if (GameBean.playerTopBoxLv < boxBean.lv)
             {
                 GameBean.playerTopBoxLv += 1;
                 NewCubeControl.instance?.ShowNewCube();
                 UIControl.instance?.SetNewCube();
-                if (boxBean.lv > LuckyDrawLevel) FeaturesToCome.ArmLuckyDrawAfterPopup();
+                if (boxBean.lv > LuckyDrawLevel) PaypalPublicControl.show2048AdsStatus = 0;
             }
             else if (FrameworkInit.isOpen && boxBean.lv > LuckyDrawLevel)
             {
@@ -80,7 +84,7 @@ public sealed partial class GameManager
     private Vector3 ToRewardPoint(Vector3 pos)
     {
         var screen = _camera is { IsDestroyed: false } cam ? cam.WorldToScreenPoint(pos) : pos;
-        var onLayer = FeaturesToCome.ToRewardLayer(screen with { Z = 0 });
+        var onLayer = PaypalManager.instance is { } rewards ? rewards.ToRewardLayer(screen with { Z = 0 }) : screen;
         return onLayer with { Z = 0 };
     }
 
@@ -88,28 +92,32 @@ public sealed partial class GameManager
     /// merge, behind a video.</summary>
     private void PaceMoneyPopup(PriceType currency)
     {
-        if (FirstMerge > 1 || FeaturesToCome.IsMoneyPopupOpen())
+        var popup = PaypalPublicControl.instance;
+        if (FirstMerge > 1 || popup?.IsGetPpShowing == true)
         {
             var before = VideoCount;
             VideoCount--;
             if (before == 0)
             {
                 VideoCount = GameRandom.Range(5, 7);
-                FeaturesToCome.ShowGetPp(true, GameBean.GetRandomPpValue(currency), currency);
+                popup?.ShowGetPp(true, GameBean.GetRandomPpValue(currency), currency);
             }
         }
         else
         {
             FirstMerge += 1;
-            FeaturesToCome.ShowGetPp(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            popup?.ShowGetPp(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
     }
 
     private void PayMergeReward(Vector3 rewardPoint, PriceType currency, int price)
     {
-        FeaturesToCome.ShowMergeReward(this, rewardPoint, currency, price);
-        if (currency == PriceType.Amazon) GameBean.AddAmazon(price);
-        else GameBean.AddPaypal(price);
-        FeaturesToCome.RefreshBalance(currency);
+        var isAmazon = currency == PriceType.Amazon;
+        StartCoroutine(EffectManger.Instance.SpawnFly(rewardPoint, isAmazon ? FlyType.ama : FlyType.pp, MergeIcons, null));
+        var rewards = PaypalManager.instance;
+        rewards?.SpawnAddAmaText(currency, price);
+        EconomyStats.Grant(currency, price);
+        if (isAmazon) rewards?.SetAmazonUpdate(false);
+        else rewards?.SetPaypalUpdate(false);
     }
 }

@@ -213,7 +213,7 @@ public sealed partial class GameManager : Behaviour
     public bool TryShoot(bool checkPointer)
     {
         if (isInit || _boxControl is null || !canShoot) return false;
-        if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || FeaturesToCome.PointerOverRewardLayer()))
+        if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || Economy.PaypalManager.instance?.CheckGuiRaycastObjects() == true))
             return false;
         BoardSounds.PlayShoot();
         var cube = _boxControl;

@@ -1,4 +1,3 @@
-using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -45,7 +44,7 @@ public sealed class NewCubeControl : PanelOwner
         if (FrameworkInit.isOpen)
         {
             var top = GameBean.playerTopBoxLv;
-            FeaturesToCome.ShowGetPp(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            Economy.PaypalPublicControl.instance?.ShowGetPp(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
         GameManager.instance?.SetClockPause(false);
     }

@@ -5,6 +5,7 @@ using Cubeshot.Game.Board;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.Scenes.Economy;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
@@ -24,6 +25,9 @@ public static class GameScene
     /// <summary>The HUD is the bottom layer; the board's pop-ups sit above it.</summary>
     public const int HudSortOrder = 0;
     public const int PanelSortOrder = 20;
+
+    /// <summary>The reward layer sits between them: icons fly over the HUD, pop-ups cover both.</summary>
+    public const int RewardSortOrder = 10;
 
     public static void Build(Scene scene)
     {
@@ -74,18 +78,20 @@ public static class GameScene
         hud._uiBoxs = hudView.Slots;
         hud.t_moveTips = hudView.MoveTips;
         hud.view_ppMenu = hudView.CashMenu.Root;
+        hudView.CashMenu.History.onClick.AddListener(() => PaypalManager.instance?.ShowBonus());
         hud.bt_sign = hudView.SignButton.gameObject;
         hudView.SignButton.onClick.AddListener(hud.Click_Sign);
         hud.bt_24 = hudView.SpecialButton.gameObject;
         hudView.SpecialButton.onClick.AddListener(hud.Click_24);
         hud.t_24Timer = hudView.SpecialTimer;
         hud.trans_rewardTips = hudView.RewardTips;
-        var balances = hudView.CashMenu.Root.AddComponent<CashMenuBalances>();
-        balances.t_paypal = hudView.CashMenu.Paypal;
-        balances.t_amazon = hudView.CashMenu.Amazon;
         var saveNotice = hudView.SaveNotice.Root.AddComponent<SaveNoticeControl>();
         saveNotice.view_notice = hudView.SaveNotice.Strip;
         saveNotice.t_notice = hudView.SaveNotice.Label;
+
+        // The reward layer: balance counters, plus-amounts, reward-box bar and bonus history. The
+        // first board of a run makes it and it stays across scene changes; a later board finds it.
+        if (PaypalManager.instance is not { IsDestroyed: false }) BuildRewardLayer();
 
         // The board's pop-ups: the lose panel with revive, and the new-cube notice.
         var panelCanvas = UiObject.CreateCanvas("Board Panel Canvas", PanelSortOrder);
@@ -103,5 +109,68 @@ public static class GameScene
         var notice = UiObject.Create("New Cube Control", panelCanvas.transform).AddComponent<NewCubeControl>();
         notice.p_newcube = new Panel(noticeView.Root, noticeView.Animation);
         notice._uiBoxControl = noticeView.Cube;
+
+        // The money pop-up and the rating prompt, on the pop-up layer.
+        var offerView = MoneyPopup.BuildOffer(panelCanvas);
+        var rateView = MoneyPopup.BuildRate(panelCanvas);
+        var popup = UiObject.Create("Paypal Public Control", panelCanvas.transform).AddComponent<PaypalPublicControl>();
+        popup.p_ppGet = new Panel(offerView.Root, offerView.Animation);
+        popup.i_iconPp = offerView.PaypalIcon;
+        popup.i_iconAma = offerView.AmazonIcon;
+        popup.t_GetMoney = offerView.Amount;
+        popup.t_haveMoney = offerView.Balance;
+        popup.t_get = offerView.VideoLabel;
+        popup.t_freeGet = offerView.FreeLabel;
+        popup.bt_adsGetPp = offerView.VideoClaim;
+        popup.bt_freeGetPp = offerView.FreeClaim;
+        popup.bt_close = offerView.Close;
+        popup.i_mask = offerView.Mask;
+        popup.c_ppMoneyGet = MoneyPopup.PaypalAmount;
+        popup.c_amMoneyGet = MoneyPopup.AmazonAmount;
+        popup.c_ppMoneyHave = Palette.Ink;
+        popup.c_amMoneyHave = Palette.Ink;
+        popup.c_ppBt = Palette.Light;
+        popup.c_amBt = Palette.Light;
+        offerView.VideoClaim.onClick.AddListener(popup.Click_AdsGetPp);
+        offerView.FreeClaim.onClick.AddListener(popup.CallAds_GetPp);
+        offerView.Close.onClick.AddListener(() => popup.Click_CloseGetPp(true));
+        popup.p_rate = new Panel(rateView.Root, rateView.Animation);
+        popup.bt_rate = rateView.Rate;
+        popup.bt_rateClose = rateView.Close;
+        popup.t_rateBonus = rateView.Bonus;
+        rateView.Rate.onClick.AddListener(popup.Click_Rate);
+        rateView.Close.onClick.AddListener(popup.CloseRate);
+        if (GameEntry.Settings.Autoplay) popup.gameObject.AddComponent<PopupAutoplay>();
+    }
+
+    private static void BuildRewardLayer()
+    {
+        var canvas = UiObject.CreateCanvas("Reward Canvas", RewardSortOrder);
+        var view = RewardLayer.Build(canvas);
+        var rewards = canvas.gameObject.AddComponent<PaypalManager>();
+        rewards.graphicRaycaster = canvas.GetComponent<GraphicRaycaster>();
+        rewards.view_pp = view.Balances;
+        rewards.trans_resPp = view.Paypal.Icon;
+        rewards.trans_resPpPos = view.Paypal.Target;
+        rewards.t_Pp = view.Paypal.Amount;
+        rewards.trans_addPp = view.Paypal.Adds;
+        rewards.t_addPp = view.PlusPaypal;
+        rewards.trans_resAma = view.Amazon.Icon;
+        rewards.trans_resAmaPos = view.Amazon.Target;
+        rewards.t_Am = view.Amazon.Amount;
+        rewards.trans_addAma = view.Amazon.Adds;
+        rewards.t_addAma = view.PlusAmazon;
+        view.Paypal.Button.onClick.AddListener(rewards.Click_ResPp);
+        view.Amazon.Button.onClick.AddListener(rewards.Click_ResAma);
+        rewards._pre_rewardBox = RewardBoxTemplate.Register();
+        rewards.trans_boxBar = view.BoxBar;
+        rewards.box_pOut = view.BoxOut;
+        rewards.box_pList = view.BoxSlotPoints;
+        rewards.p_bonus = new Panel(view.Bonus.Root, view.Bonus.Animation);
+        rewards.pre_bonus = view.Bonus.Row;
+        rewards.cntent_bonus = view.Bonus.Rows;
+        rewards.obj_bonusEmpty = view.Bonus.Empty;
+        rewards.bonusRowHeight = RewardLayer.BonusRowHeight;
+        view.Bonus.Close.onClick.AddListener(rewards.Click_BonusClose);
     }
 }

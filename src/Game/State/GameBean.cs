@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Presentation;
@@ -78,7 +79,7 @@ public sealed class GameBean
     public static void AddPaypal(int paypal)
     {
         playerPaypal = SaturatingAdd(playerPaypal, paypal);
-        if (FrameworkInit.isOpen && FeaturesToCome.SpecialEventTarget() is { } target && playerPaypal >= target)
+        if (FrameworkInit.isOpen && PaypalDataManager.SpecialEventTarget() is { } target && playerPaypal >= target)
         {
             AppsFlyerControl.RaiseUpdateData();
             FeaturesToCome.SpecialEventTargetReached();
@@ -91,7 +92,7 @@ public sealed class GameBean
     {
         playerAmazon = SaturatingAdd(playerAmazon, amazon);
         SaveGame();
-        FeaturesToCome.UpdateRedeemStatus();
+        PaypalDataManager.UpdateRedeemStatus();
     }
 
     /// <summary>Money past the int limits stops at them rather than wrapping to the other sign.</summary>

@@ -2,6 +2,7 @@ using Cubeshot.Game.App;
 using Cubeshot.Game.Presentation;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Board;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.State;
 
@@ -11,23 +12,24 @@ namespace Cubeshot.Game.Tests.Board;
 public sealed class CashMenuTests
 {
     [Fact]
-    public void The_menu_appears_with_the_remote_switch_and_shows_the_markets_money()
+    public void The_counters_appear_with_the_remote_switch_and_show_the_markets_money()
     {
         using var culture = new CultureScope("en-US");
         using var b = new BoardGame(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true });
         GameBean.gameLanguage = Language.yuen;
         LanguageMananger.Refresh();
-        var menu = b.Hud.view_ppMenu!;
-        b.Game.RunUntil(() => menu.activeSelf, 5f, "the cash-mode menu");
+        var rewards = PaypalManager.instance!;
+        Assert.False(rewards.view_pp.activeSelf);
+        b.Game.RunUntil(() => rewards.view_pp.activeSelf && b.Hud.view_ppMenu!.activeSelf, 5f, "the cash-mode counters");
 
         GameBean.playerPaypal = 172;
         GameBean.playerAmazon = 607;
-        b.Game.Step(2);
+        rewards.SetPaypalUpdate(true);
+        rewards.SetAmazonUpdate(true);
 
-        var balances = menu.GetComponent<CashMenuBalances>()!;
-        Assert.Equal("₫34,400.00", balances.t_paypal!.text);
-        Assert.StartsWith("VND", balances.t_amazon!.text, StringComparison.Ordinal);
-        Assert.EndsWith("121,400.00", balances.t_amazon.text, StringComparison.Ordinal);
+        Assert.Equal("₫34400.00", rewards.t_Pp.text);
+        Assert.StartsWith("VND", rewards.t_Am.text, StringComparison.Ordinal);
+        Assert.EndsWith("121400.00", rewards.t_Am.text, StringComparison.Ordinal);
     }
 
     /// <summary>The largest balance the game can hold, in every market: one line inside its pill.</summary>
@@ -47,19 +49,20 @@ public sealed class CashMenuTests
         using var b = new BoardGame(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true });
         GameBean.gameLanguage = language;
         LanguageMananger.Refresh();
-        var menu = b.Hud.view_ppMenu!;
-        b.Game.RunUntil(() => menu.activeSelf, 5f, "the cash-mode menu");
+        var rewards = PaypalManager.instance!;
+        b.Game.RunUntil(() => rewards.view_pp.activeSelf, 5f, "the cash-mode counters");
 
         GameBean.playerPaypal = int.MaxValue;
         GameBean.playerAmazon = int.MaxValue;
+        rewards.SetPaypalUpdate(true);
+        rewards.SetAmazonUpdate(true);
         b.Game.Step(2);
 
-        var balances = menu.GetComponent<CashMenuBalances>()!;
-        foreach (var text in new[] { balances.t_paypal!, balances.t_amazon! })
+        foreach (var text in new[] { rewards.t_Pp, rewards.t_Am })
         {
             var label = (Cubeshot.Platform.UI.RectTransform)text.transform;
-            var pill = (Cubeshot.Platform.UI.RectTransform)label.parent!;
-            Assert.Single(text.layout.lines);
+            var pill = (Cubeshot.Platform.UI.RectTransform)label.parent!.parent!;
+            Assert.True(text.layout.lines.Count == 1, $"{text.text} at {text.fontSize}: {text.layout.lines.Count} lines, {text.layout.width} in {label.rect.width}");
             Assert.True(text.layout.width <= label.rect.width, $"{text.text} is {text.layout.width} wide in {label.rect.width}");
             Assert.True(label.rect.width < pill.rect.width, "the text keeps clear of the pill's rounded ends");
         }

@@ -136,7 +136,7 @@ public sealed class RedeemCreationTests
     public void The_special_event_target_is_a_hundred_times_the_special_price()
     {
         using var run = new RedeemRun();
-        Assert.Equal(100_000, FeaturesToCome.SpecialEventTarget());
+        Assert.Equal(100_000, PaypalDataManager.SpecialEventTarget());
     }
 
     [Fact]

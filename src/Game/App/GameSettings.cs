@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Game.App;
+
+/// <summary>
+/// The values the game ships as settings, from Resources/Settings.json, read once at start. A
+/// missing or unreadable file, or a value that is not what it should be, leaves the built-in
+/// default in place and says so in the log.
+/// </summary>
+public sealed record GameSettings
+{
+    public const string ResourcePath = "Settings";
+    public const string DefaultStorePageUrl = "https://cubeshot.example.org/";
+
+    private static readonly RunLocal<GameSettings?> current = new();
+
+    /// <summary>The game's page, opened by the rating prompt; always an https address.</summary>
+    public string StorePageUrl { get; init; } = DefaultStorePageUrl;
+
+    public static GameSettings Current => current.Value ??= Load();
+
+    /// <summary>Reads the shipped file now; the start of the game calls it once.</summary>
+    public static GameSettings Load()
+    {
+        var settings = new GameSettings();
+        var asset = Resources.LoadText(ResourcePath);
+        if (asset is null)
+        {
+            Log.Warning($"{ResourcePath}.json is missing; using the built-in settings");
+            return current.Value = settings;
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(asset.text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
+            if (doc.RootElement.TryGetProperty("storePageUrl", out var url))
+            {
+                if (url.ValueKind == JsonValueKind.String && IsHttps(url.GetString()))
+                    settings = settings with { StorePageUrl = url.GetString()! };
+                else
+                    Log.Warning($"{ResourcePath}.json: storePageUrl is not an https address; using the built-in one");
+            }
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"{ResourcePath}.json is unreadable ({e.Message}); using the built-in settings");
+        }
+        return current.Value = settings;
+    }
+
+    /// <summary>Only a well-formed https address is ever handed to the system.</summary>
+    public static bool IsHttps(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+}
