@@ -190,8 +190,13 @@ public sealed class BoxControl : Behaviour
         if (!other.CompareTag(GameManager.BoxTag) || isMerge) return;
         if (other.GetComponent<BoxControl>() is not { } partner || partner.IsDestroyed) return;
         if (partner.boxBean.lv != boxBean.lv || IsCanntMerge || partner.IsCanntMerge) return;
+        if (!TakesPartInMerges() || !partner.TakesPartInMerges()) return;
         StartCoroutine(MergeWith(partner, Math.Max(combo, partner.combo)));
     }
+
+    /// <summary>The waiting cube, and a shot that has not yet left the launch area, merge with
+    /// nothing: the board keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
+    private bool TakesPartInMerges() => GameManager.instance?.IsInLaunchArea(this) != true;
 
     private IEnumerator MergeWith(BoxControl other, int chain)
     {

@@ -10,7 +10,8 @@ using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Scenes;
 
-/// <summary>The board: the camera behind and above the launch point, looking along +z at the table;
+/// <summary>The board: the camera high behind the launch point, looking along +z at the table, far
+/// enough back that the portrait view holds the whole table and the launch cube at either end of the aim;
 /// the board controller with its cubes, the lose line, the HUD and the board's pop-ups.</summary>
 public static class GameScene
 {
@@ -25,7 +26,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        var camera = Stage.BuildCamera(LaunchPoint + new Vector3(0, 5.6f, -5.2f), LaunchPoint + new Vector3(0, 0, 6.5f));
+        var camera = Stage.BuildCamera(LaunchPoint + new Vector3(0, 11f, -6.8f), LaunchPoint + new Vector3(0, 0, 6.5f));
         Stage.BuildTable();
         BoardLayout.BuildGuards();
         var cubeTemplate = CubeTemplate.Register();
