@@ -176,6 +176,9 @@ public sealed class BoxControl : Behaviour
     {
         var other = collision.gameObject;
         if (!other.CompareTag(GameManager.WallTag) && !other.CompareTag(GameManager.BoxTag)) return;
+        // A touch in the launch area lands nothing: the waiting cube would otherwise carry a probe
+        // and lose the game as its own shot passed the lose line.
+        if (!HasLeftLaunchArea()) return;
         if (status == Flying) _rigidbody.AddForce(new Vector3(0, 0, 1) * power, ForceMode.Force);
         status = Landed;
         eff_line?.gameObject.SetActive(false);
@@ -190,13 +193,13 @@ public sealed class BoxControl : Behaviour
         if (!other.CompareTag(GameManager.BoxTag) || isMerge) return;
         if (other.GetComponent<BoxControl>() is not { } partner || partner.IsDestroyed) return;
         if (partner.boxBean.lv != boxBean.lv || IsCanntMerge || partner.IsCanntMerge) return;
-        if (!TakesPartInMerges() || !partner.TakesPartInMerges()) return;
+        if (!HasLeftLaunchArea() || !partner.HasLeftLaunchArea()) return;
         StartCoroutine(MergeWith(partner, Math.Max(combo, partner.combo)));
     }
 
-    /// <summary>The waiting cube, and a shot that has not yet left the launch area, merge with
-    /// nothing: the board keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
-    private bool TakesPartInMerges() => GameManager.instance?.IsInLaunchArea(this) != true;
+    /// <summary>The waiting cube, and a shot that has not yet left the launch area, neither land nor
+    /// merge: the board keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
+    private bool HasLeftLaunchArea() => GameManager.instance?.IsInLaunchArea(this) != true;
 
     private IEnumerator MergeWith(BoxControl other, int chain)
     {

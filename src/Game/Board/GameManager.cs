@@ -225,7 +225,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>Whether a cube is the waiting cube or has not yet left the launch area; such a cube
-    /// takes part in no merge.</summary>
+    /// neither lands nor takes part in a merge.</summary>
     public bool IsInLaunchArea(BoxControl cube) =>
         cube == _boxControl || cube.transform.parent == trans_shootBase || cube.transform.position.Z < launchAreaEdge;
 
