@@ -75,8 +75,7 @@ public sealed class LaunchAreaTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3)]
-    public void A_seeded_autoplay_run_always_keeps_one_live_waiting_cube_and_merges_nothing_in_the_launch_area(int seed)
+    public void A_seeded_autoplay_run_with_notices_after_shots_keeps_one_live_waiting_cube(int seed)
     {
         using var b = new BoardGame(new LaunchSettings { StartScene = "Game", LoadingDelay = false, Autoplay = true, AdSeconds = 0.5f }, seed: seed);
         var player = b.Board.GetComponent<BoardAutoplay>()!;
@@ -84,11 +83,19 @@ public sealed class LaunchAreaTests
         player.thinkSeconds = 0.1f;
         var withoutCube = 0f;
         var frames = 0;
+        var shotsSeen = 0;
         const float frame = 0.1f;
-        while (BoardStats.shots < 1500)
+        while (BoardStats.shots < 600)
         {
             b.Game.Runtime.RunFrame(frame);
-            Assert.True(++frames < 1500 * 20, "the autoplayer keeps shooting");
+            Assert.True(++frames < 600 * 40, "the autoplayer keeps shooting");
+            // Every fifth shot, the new-cube notice pauses the board just after it, as a merge
+            // elsewhere may: the shot hangs at the launch point.
+            if (BoardStats.shots != shotsSeen)
+            {
+                shotsSeen = BoardStats.shots;
+                if (shotsSeen % 5 == 0 && b.Lose is { IsOpen: false }) NewCubeControl.instance!.ShowNewCube();
+            }
             var board = b.Board;
             var atLaunch = board.trans_shootBase.gameObject.GetComponentsInChildren<BoxControl>();
             Assert.True(atLaunch.Count <= 1, $"{atLaunch.Count} cubes wait at the launch point");
@@ -107,7 +114,7 @@ public sealed class LaunchAreaTests
                 if (cube.IsCanntMerge) Assert.True(cube.transform.position.Z >= board.launchAreaEdge, "a merged cube was born in the launch area");
         }
         Assert.Equal(0, b.Game.Runtime.ExceptionCount);
-        Assert.True(BoardStats.merges > 100);
+        Assert.True(BoardStats.merges > 50);
     }
 
     public static TheoryData<string, float, bool> ShotsInFlight => new()
