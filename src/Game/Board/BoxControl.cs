@@ -176,9 +176,6 @@ public sealed class BoxControl : Behaviour
     {
         var other = collision.gameObject;
         if (!other.CompareTag(GameManager.WallTag) && !other.CompareTag(GameManager.BoxTag)) return;
-        // A touch in the launch area lands nothing: the waiting cube would otherwise carry a probe
-        // and lose the game as its own shot passed the lose line.
-        if (!HasLeftLaunchArea()) return;
         if (status == Flying) _rigidbody.AddForce(new Vector3(0, 0, 1) * power, ForceMode.Force);
         status = Landed;
         eff_line?.gameObject.SetActive(false);
@@ -197,8 +194,8 @@ public sealed class BoxControl : Behaviour
         StartCoroutine(MergeWith(partner, Math.Max(combo, partner.combo)));
     }
 
-    /// <summary>The waiting cube, and a shot that has not yet left the launch area, neither land nor
-    /// merge: the board keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
+    /// <summary>The waiting cube, and any cube in the launch area, merge with nothing: the board
+    /// keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
     private bool HasLeftLaunchArea() => GameManager.instance?.IsInLaunchArea(this) != true;
 
     private IEnumerator MergeWith(BoxControl other, int chain)

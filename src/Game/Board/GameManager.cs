@@ -224,10 +224,11 @@ public sealed partial class GameManager : Behaviour
         InitBox(false);
     }
 
-    /// <summary>Whether a cube is the waiting cube or has not yet left the launch area; such a cube
-    /// neither lands nor takes part in a merge.</summary>
-    public bool IsInLaunchArea(BoxControl cube) =>
-        cube == _boxControl || cube.transform.parent == trans_shootBase || cube.transform.position.Z < launchAreaEdge;
+    /// <summary>Whether a cube is the waiting cube or lies in the launch area; such a cube takes
+    /// part in no merge.</summary>
+    public bool IsInLaunchArea(BoxControl cube) => IsWaiting(cube) || cube.transform.position.Z < launchAreaEdge;
+
+    private bool IsWaiting(BoxControl cube) => cube == _boxControl || cube.transform.parent == trans_shootBase;
 
     /// <summary>Whether a cube lies on the board as a board cube: out of the launch area and not in flight.</summary>
     public bool HasLanded(BoxControl cube) => cube.status != BoxControl.Flying && !IsInLaunchArea(cube);
