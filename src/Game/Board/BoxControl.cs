@@ -191,8 +191,13 @@ public sealed class BoxControl : Behaviour
         if (!other.CompareTag(GameManager.BoxTag) || isMerge) return;
         if (other.GetComponent<BoxControl>() is not { } partner || partner.IsDestroyed) return;
         if (partner.boxBean.lv != boxBean.lv || IsCanntMerge || partner.IsCanntMerge) return;
+        if (!HasLeftLaunchArea() || !partner.HasLeftLaunchArea()) return;
         StartCoroutine(MergeWith(partner, Math.Max(combo, partner.combo)));
     }
+
+    /// <summary>The waiting cube, and any cube in the launch area, merge with nothing: the board
+    /// keeps its one waiting cube, and no merged cube is born in the launch area.</summary>
+    private bool HasLeftLaunchArea() => GameManager.instance?.IsInLaunchArea(this) != true;
 
     private IEnumerator MergeWith(BoxControl other, int chain)
     {

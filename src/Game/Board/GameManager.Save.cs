@@ -41,7 +41,9 @@ public sealed partial class GameManager
         boardRecords.Clear();
         foreach (var cube in cubes)
         {
-            if (cube.IsDestroyed) continue;
+            // A cube still on its way has no place on the board yet: restored where it was, it would
+            // stand in the launch area, in front of every shot.
+            if (cube.IsDestroyed || !HasLanded(cube)) continue;
             cube.SetBoxTrans();
             boardRecords.Add(cube.boxBean);
         }

@@ -33,6 +33,9 @@ public sealed partial class GameManager : Behaviour
     public const float BoardCubeScaleIn = 0.2f;
     public const float BatchPause = 0.2f;
 
+    /// <summary>How often the reload looks again whether a shot held by the pause has left the launch area.</summary>
+    public const float ReloadRetry = 0.1f;
+
     private static readonly RunLocal<GameManager?> instanceCell = new();
     public static GameManager? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
@@ -45,6 +48,9 @@ public sealed partial class GameManager : Behaviour
     public Material[] _mList_number = [];
     public Template pre_box = null!;
     public Transform[] initBoxPos = [];
+    /// <summary>Where the launch area ends along the table (z): a cube whose centre is nearer the
+    /// player than this has not left it. The lose line lies here.</summary>
+    public float launchAreaEdge = -3.5f;
     public BoxControl? _boxControl;
     public bool canShoot;
     public bool isInit;
@@ -69,6 +75,7 @@ public sealed partial class GameManager : Behaviour
     }
 
     private readonly List<BoxControl> cubes = new(64);
+    private BoxControl? lastShot;
 
     protected override void Awake() => instance = this;
 
@@ -163,6 +170,7 @@ public sealed partial class GameManager : Behaviour
     {
         foreach (var bean in GameBean.LoadBoard(GetBoxMaxLv()))
         {
+            if (!IsBoardPosition(bean.Position)) continue;
             var cube = CreateBox(trans_boxParent);
             cube.CreateBox(bean, BoxControl.CreateRestored, 0);
         }
@@ -196,7 +204,30 @@ public sealed partial class GameManager : Behaviour
         _boxControl = cube;
     }
 
-    private void CreateShootBox() => InitBox(false);
+    private void CreateShootBox()
+    {
+        // A shot that the pause holds in the launch area would stand inside the next cube.
+        if (lastShot is { IsDestroyed: false, status: BoxControl.Flying } shot && IsInLaunchArea(shot))
+        {
+            Invoke(nameof(CreateShootBox), ReloadRetry);
+            return;
+        }
+        lastShot = null;
+        InitBox(false);
+    }
+
+    /// <summary>Whether a cube is the waiting cube or lies in the launch area; such a cube takes
+    /// part in no merge.</summary>
+    public bool IsInLaunchArea(BoxControl cube) => IsWaiting(cube) || cube.transform.position.Z < launchAreaEdge;
+
+    private bool IsWaiting(BoxControl cube) => cube == _boxControl || cube.transform.parent == trans_shootBase;
+
+    /// <summary>Whether a cube lies on the board as a board cube: out of the launch area and not in flight.</summary>
+    public bool HasLanded(BoxControl cube) => cube.status != BoxControl.Flying && !IsInLaunchArea(cube);
+
+    /// <summary>A stored position that a landed cube can have had.</summary>
+    private bool IsBoardPosition(Vector3 p) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) && p.Z >= launchAreaEdge;
 
     private BoxControl CreateBox(Transform parent)
     {
@@ -205,14 +236,20 @@ public sealed partial class GameManager : Behaviour
         return go.GetComponent<BoxControl>() ?? throw new InvalidOperationException("the cube template has no cube body");
     }
 
-    /// <summary>Fires the waiting cube on a release, unless the pointer is over the UI.</summary>
-    public void Shoot() => TryShoot(checkPointer: true);
+    /// <summary>Fires the waiting cube on a release that ends a press begun on the board (not one
+    /// that began on a button, a panel, or in the click that opened the board), unless the pointer
+    /// is over the UI.</summary>
+    public void Shoot()
+    {
+        if (UIControl.instance?.PressBeganOnBoard != true) return;
+        TryShoot(checkPointer: true);
+    }
 
-    /// <summary>The shot with all its checks; the autoplayer, which has no pointer, skips the UI
-    /// check. Returns whether a cube left.</summary>
+    /// <summary>The shot with all its checks; the autoplayer and the keys, which have no place on
+    /// the screen, skip the UI check. Returns whether a cube left.</summary>
     public bool TryShoot(bool checkPointer)
     {
-        if (isInit || _boxControl is null || !canShoot) return false;
+        if (isInit || _boxControl is not { IsDestroyed: false } || !canShoot) return false;
         if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || Economy.PaypalManager.instance?.CheckGuiRaycastObjects() == true))
             return false;
         BoardSounds.PlayShoot();
@@ -223,6 +260,7 @@ public sealed partial class GameManager : Behaviour
         canShoot = false;
         _boxControl = null;
         inFlight = cube;
+        lastShot = cube;
         Invoke(nameof(CreateShootBox), ReloadDelay);
         BoardStats.Shot();
         return true;

@@ -3,8 +3,8 @@ using Cubeshot.Platform.Engine;
 namespace Cubeshot.Game.Board;
 
 /// <summary>The desktop's controls beside the mouse: the arrow keys (or A and D) move the launch
-/// point within the same limits as a drag, and Space shoots with the same checks as a release,
-/// and not while a pop-up pauses the board.</summary>
+/// point within the same limits as a drag, and Space shoots. A key has no place on the screen, so
+/// Space asks what a key shot needs (no pop-up shown, no pause, a cube ready), not where the mouse is.</summary>
 public sealed class KeyboardAim : Behaviour
 {
     /// <summary>World units per second while a key is held: the whole aiming range in under a second.</summary>
@@ -17,7 +17,11 @@ public sealed class KeyboardAim : Behaviour
         if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) direction -= 1f;
         if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) direction += 1f;
         if (direction != 0f) board.AimBy(direction * speed * Time.deltaTime);
-        // No pop-up's shade lies under a key: while one pauses the board, Space waits.
-        if (Input.GetKeyDown(KeyCode.Space) && !board.GetClockStatus()) board.Shoot();
+        // Reloading and the scale-in are the shot's own checks.
+        if (Input.GetKeyDown(KeyCode.Space) && CanShootByKey(board)) board.TryShoot(checkPointer: false);
     }
+
+    /// <summary>No panel is open: none pauses the board and no pop-up layer shows one.</summary>
+    private static bool CanShootByKey(GameManager board) =>
+        !board.GetClockStatus() && UIControl.instance?.IsPopupShown() != true;
 }

@@ -66,7 +66,13 @@ public sealed partial class UIControl : Behaviour, IDragHandler
 
     private readonly List<RaycastResult> hits = new(16);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        NoteOpeningClick();
+    }
+
+    protected override void Update() => ForgetPressElsewhere();
 
     protected override void OnDestroy()
     {

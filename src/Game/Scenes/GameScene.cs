@@ -31,9 +31,10 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
-        // The stage: the camera behind and above the launch point, the table, the guard walls.
+        // The stage: the camera high behind the launch point, far enough back that the portrait view
+        // holds the whole table and the launch cube at either end of the aim; the table; the guard walls.
         var launch = GameManager.ShootBaseRest;
-        var camera = Stage.BuildCamera(launch + new Vector3(0, 5.6f, -5.2f), launch + new Vector3(0, 0, 6.5f));
+        var camera = Stage.BuildCamera(launch + new Vector3(0, 11f, -6.8f), launch + new Vector3(0, 0, 6.5f));
         Stage.BuildTable();
         BoardLayout.BuildGuards();
 
