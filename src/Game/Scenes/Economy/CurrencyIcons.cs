@@ -5,7 +5,7 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Game.Scenes.Economy;
 
 /// <summary>The reward economy's pictures, painted once: a blue coin with a white P for Paypal
-/// money, a dark gift card with an orange smile arrow for Amazon money, the sparkle of a new
+/// money, a dark gift card tied with an orange ribbon for Amazon money, the sparkle of a new
 /// icon, a gold star and the play mark of a video button.</summary>
 public static class CurrencyIcons
 {
@@ -57,17 +57,17 @@ public static class CurrencyIcons
         if (card <= 0f) return Color.clear;
         var shade = Math.Clamp((p.Y - 14f) / (Size - 28f), 0f, 1f);
         var colour = Mix(Color.Hex("#3f5268"), AmazonInk, shade);
-        // A thin light edge, then the smile: a wide arc with a hook at its right end.
+        // A thin light edge, then a ribbon tied round the card with a bow where the bands cross.
         colour = Mix(colour, Color.Hex("#6c819a"), Cover(box + 3f) * 0.8f);
-        var d = Vector2.Distance(p, new Vector2(Size / 2f, 18f));
-        var onArc = p.Y > 44f && p.X > 20f && p.X < 76f ? Cover(4.5f - MathF.Abs(d - 42f)) : 0f;
-        var hook = Math.Max(Cover(4.2f - Segment(p, new Vector2(76, 52), new Vector2(80, 42))),
-            Cover(4.2f - Segment(p, new Vector2(76, 52), new Vector2(66, 54))));
-        var smile = Math.Clamp(Math.Max(onArc, hook), 0f, 1f);
-        // A short light line above the smile, as on a gift card.
-        var tag = Cover(3f - Segment(p, new Vector2(30, 32), new Vector2(66, 32)));
+        var band = Math.Max(Cover(4.5f - MathF.Abs(p.X - 66f)), Cover(4.5f - MathF.Abs(p.Y - 48f)));
+        var knot = new Vector2(66f, 48f);
+        var bow = Math.Max(Cover(7f - Vector2.Distance(p, knot + new Vector2(-8f, -6f))),
+            Cover(7f - Vector2.Distance(p, knot + new Vector2(8f, -6f))));
+        var ribbon = Math.Clamp(Math.Max(band, bow), 0f, 1f) * card;
+        // A short light line on the left, as the printed value on a gift card.
+        var tag = Cover(3f - Segment(p, new Vector2(16, 32), new Vector2(44, 32)));
         colour = Mix(colour, Color.Hex("#d7dee6"), tag * 0.9f);
-        return Mix(colour, AmazonOrange, smile).WithAlpha(card);
+        return Mix(colour, AmazonOrange, ribbon).WithAlpha(card);
     });
 
     private static PixelTexture PaintSparkle() => Paint("Sparkle", p =>
