@@ -12,11 +12,15 @@ public sealed record GameSettings
 {
     public const string ResourcePath = "Settings";
     public const string DefaultStorePageUrl = "https://cubeshot.example.org/";
+    public const string DefaultRewardTipsMailDomain = "gmail.com";
 
     private static readonly RunLocal<GameSettings?> current = new();
 
     /// <summary>The game's page, opened by the rating prompt; always an https address.</summary>
     public string StorePageUrl { get; init; } = DefaultStorePageUrl;
+
+    /// <summary>The public web-mail domain that the withdrawal banners show after the masked name.</summary>
+    public string RewardTipsMailDomain { get; init; } = DefaultRewardTipsMailDomain;
 
     public static GameSettings Current => current.Value ??= Load();
 
@@ -41,6 +45,13 @@ public sealed record GameSettings
                 else
                     Log.Warning($"{ResourcePath}.json: storePageUrl is not an https address; using the built-in one");
             }
+            if (doc.RootElement.TryGetProperty("rewardTipsMailDomain", out var domain))
+            {
+                if (domain.ValueKind == JsonValueKind.String && IsMailDomain(domain.GetString()))
+                    settings = settings with { RewardTipsMailDomain = domain.GetString()! };
+                else
+                    Log.Warning($"{ResourcePath}.json: rewardTipsMailDomain is not a mail domain; using the built-in one");
+            }
         }
         catch (JsonException e)
         {
@@ -52,4 +63,9 @@ public sealed record GameSettings
     /// <summary>Only a well-formed https address is ever handed to the system.</summary>
     public static bool IsHttps(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
+
+    /// <summary>A plain host name such as "gmail.com": letters, digits, hyphens and at least one dot.</summary>
+    public static bool IsMailDomain(string? domain) =>
+        !string.IsNullOrEmpty(domain) && domain.Length <= 253 && domain.Contains('.') && !domain.StartsWith('.') && !domain.EndsWith('.')
+        && domain.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.') && !domain.Contains("..", StringComparison.Ordinal);
 }

@@ -1,3 +1,4 @@
+using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Framework;
 using Cubeshot.Platform.Engine;
 

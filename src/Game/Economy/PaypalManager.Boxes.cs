@@ -1,3 +1,4 @@
+using Cubeshot.Game.Bonus;
 using System.Numerics;
 using Cubeshot.Game.Board;
 using Cubeshot.Game.State;

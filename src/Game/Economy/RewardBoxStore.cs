@@ -72,7 +72,9 @@ public static class RewardBoxStore
             }
         }
         if (lv is not { } l || price is not { } p || priceType is not { } t) return null;
-        if (l < 0 || l > maxLevel || p < 0 || t is not (0 or 1)) return null;
-        return new UIBoxData { lv = l, price = p, priceType = t };
+        if (p < 0 || t is not (0 or 1)) return null;
+        // The level only picks the cube's looks; the money in the box is the player's, so a level
+        // the table no longer has shows the nearest cube instead of losing the box.
+        return new UIBoxData { lv = Math.Clamp(l, 0, Math.Max(0, maxLevel)), price = p, priceType = t };
     }
 }

@@ -2,9 +2,11 @@ using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board;
+using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.Scenes.Bonus;
 using Cubeshot.Game.Scenes.Economy;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
@@ -142,6 +144,44 @@ public static class GameScene
         rateView.Rate.onClick.AddListener(popup.Click_Rate);
         rateView.Close.onClick.AddListener(popup.CloseRate);
         if (GameEntry.Settings.Autoplay) popup.gameObject.AddComponent<PopupAutoplay>();
+
+        // The bonus features of cash mode: the key chest behind the HUD's chest button, the balloon
+        // that drifts over the board and opens the gift boxes, and the HUD's withdrawal banners.
+        hud.pre_rewardTips = RewardTipsTemplate.Register();
+        var chestView = ChestPanel.Build(panelCanvas);
+        var chest = UiObject.Create("Chest Control", panelCanvas.transform).AddComponent<ChestControl>();
+        chest.p_chestChoose = new Panel(chestView.Root, chestView.Animation);
+        chest.t_info = chestView.Info;
+        chest.i_ppIcon = chestView.PrizeIcon;
+        chest.boxList = chestView.Boxes;
+        chest.i_progress = chestView.ProgressFill;
+        chest.t_progress = chestView.Progress;
+        chest.i_keyBack = chestView.KeyRow;
+        chest.i_keyList = chestView.Keys;
+        chest.i_keyGuang = chestView.KeyGlows;
+        chest.bt_freeKey = chestView.FreeKey;
+        chest.t_getkey = chestView.FreeKeyLabel;
+        chest.bt_close = chestView.Close;
+        chestView.FreeKey.onClick.AddListener(chest.Click_AdsGetKey);
+        chestView.Close.onClick.AddListener(chest.CloseChest);
+        var chestButton = ChestPanel.BuildHudButton(hudView.Root.transform);
+        chest.bt_chest = chestButton.gameObject;
+        chestButton.onClick.AddListener(chest.Click_Chest);
+
+        var giftView = GiftBoxPanel.Build(panelCanvas);
+        var gifts = UiObject.Create("Gift Boxs Control", panelCanvas.transform).AddComponent<GiftBoxsControl>();
+        gifts.p_giftBoxs = new Panel(giftView.Root, giftView.Animation);
+        gifts.t_collectInfo = giftView.CollectInfo;
+        gifts.i_progress = giftView.ProgressFill;
+        gifts.t_progress = giftView.Progress;
+        gifts.boxsList = giftView.Boxes;
+        gifts.bt_closeGift = giftView.Close.gameObject;
+        giftView.Close.onClick.AddListener(() => gifts.CloseGiftBoxs(true));
+        var balloon = GiftBoxPanel.BuildBalloon(hudView.Root.transform);
+        gifts.bt_balloon = balloon.Button.gameObject;
+        gifts.doTP_balloon = balloon.Path;
+        balloon.Button.onClick.AddListener(gifts.ShowGiftBoxs);
+        if (GameEntry.Settings.Autoplay) gifts.gameObject.AddComponent<BonusAutoplay>();
     }
 
     private static void BuildRewardLayer()

@@ -12,7 +12,7 @@ public static class SceneCatalog
     {
         BootScene.RegisterTemplates(settings);
         Presentation.Audio.MusicControl.RegisterTemplate();
-        Bonus.TipsControl.RegisterTemplate();
+        Game.Bonus.TipsControl.RegisterTemplate();
         Economy.EffectTemplates.Register();
         SceneLoader.Register(BootScene.Name, BootScene.Build);
         SceneLoader.Register(LoadingScene.Name, LoadingScene.Build);

@@ -1,3 +1,4 @@
+using Cubeshot.Game.Bonus;
 using System.Numerics;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Animation;
@@ -137,7 +138,7 @@ public static class RewardLayer
         rt.pivot = new Vector2(0.5f, 0f);
         rt.sizeDelta = new Vector2(580, BonusRowHeight - 8);
         UiBuilder.Box(go, Color.white, 14f, raycast: false);
-        var item = go.AddComponent<Cubeshot.Game.Economy.ItemBonusControl>();
+        var item = go.AddComponent<Cubeshot.Game.Bonus.ItemBonusControl>();
         item.t_time = Cell(go.transform, -190, 180, 22, Palette.InkSoft);
         item.t_bonus = Cell(go.transform, 0, 190, 24, Palette.Ink);
         item.t_status = Cell(go.transform, 190, 180, 24, Palette.Secondary);

@@ -1,10 +1,11 @@
 using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Economy;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Economy;
+namespace Cubeshot.Game.Bonus;
 
 /// <summary>One row of the bonus history: when a redeem was submitted, what it was for, and where
 /// it stands now.</summary>

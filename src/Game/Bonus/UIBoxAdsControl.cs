@@ -1,4 +1,5 @@
 using System.Collections;
+using Cubeshot.Game.Economy;
 using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.Board;
@@ -9,7 +10,7 @@ using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Tween;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Economy;
+namespace Cubeshot.Game.Bonus;
 
 /// <summary>One box of the reward-box bar: a small cube with an amount; a tap and a watched video
 /// pay the amount and take the box off the bar.</summary>
