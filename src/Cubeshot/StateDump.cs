@@ -43,6 +43,10 @@ internal static class StateDump
             WriteSection(w, Game.Economy.RedeemDiagnostics.WriteState);
             w.WritePropertyName("economy");
             WriteSection(w, Game.Economy.EconomyDiagnostics.WriteState);
+            w.WritePropertyName("luckyDraw");
+            WriteSection(w, Game.Bonus.LuckyDrawDiagnostics.WriteState);
+            w.WritePropertyName("signIn");
+            WriteSection(w, Game.Bonus.SignDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);
