@@ -17,11 +17,11 @@ internal sealed class DrawBoard : IDisposable
     public const string Panel = "Board Panel Canvas/Multiplier Draw Panel/Card/";
     public const int DrawLevel = GameManager.LuckyDrawLevel + 1;
 
-    public DrawBoard(int seed = 42, float adFill = 1f, string? language = null)
+    public DrawBoard(int seed = 42, float adFill = 1f, string? language = null, bool autoplay = false)
     {
         Board = new BoardGame(new LaunchSettings
         {
-            LoadingDelay = false, CashMode = true, AdSeconds = 1f, AdFill = adFill, Debug = false, Language = language,
+            LoadingDelay = false, CashMode = true, AdSeconds = 1f, AdFill = adFill, Debug = false, Language = language, Autoplay = autoplay,
         }, () =>
         {
             GameManager.FirstMerge = 3;
