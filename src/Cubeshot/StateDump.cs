@@ -45,6 +45,10 @@ internal static class StateDump
             WriteSection(w, Game.Economy.EconomyDiagnostics.WriteState);
             w.WritePropertyName("bonus");
             WriteSection(w, Game.Bonus.BonusDiagnostics.WriteState);
+            w.WritePropertyName("luckyDraw");
+            WriteSection(w, Game.Bonus.LuckyDrawDiagnostics.WriteState);
+            w.WritePropertyName("signIn");
+            WriteSection(w, Game.Bonus.SignDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);

@@ -10,10 +10,6 @@ namespace Cubeshot.Game.App;
 /// </summary>
 internal static class FeaturesToCome
 {
-    /// <summary>Opens the lucky draw (<c>LuckyDrawControl.Show</c>); this build has none yet and
-    /// says so.</summary>
-    public static void ShowLuckyDraw() => Log.Info("the lucky draw would open here; it is not in this build yet");
-
     /// <summary>The Paypal counter: the special event while it is not done, else the Paypal shop
     /// (<c>SpecialControl.ShowSpecialEvent</c>, <c>PaypalShopControl.ShowPpShop</c>).</summary>
     public static void OpenPaypalCounter()
@@ -27,14 +23,6 @@ internal static class FeaturesToCome
 
     /// <summary>The board started: the special event may open itself (<c>SpecialControl.AutoShowSpecialEvent</c>).</summary>
     public static void BoardStarted()
-    {
-    }
-
-    /// <summary>Whether the daily sign-in exists to be opened from the HUD (<c>SignControl.instace</c>).</summary>
-    public static bool HasSignIn => false;
-
-    /// <summary>The HUD's sign-in button (<c>SignControl.instace</c>).</summary>
-    public static void OpenSignIn()
     {
     }
 

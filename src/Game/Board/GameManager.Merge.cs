@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.App;
+using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
@@ -52,7 +53,7 @@ public sealed partial class GameManager
             }
             else if (FrameworkInit.isOpen && boxBean.lv > LuckyDrawLevel)
             {
-                FeaturesToCome.ShowLuckyDraw();
+                LuckyDrawControl.instance?.Show();
             }
             StartCoroutine(ieMergeBox(boxBean, pos, comboNum));
         }

@@ -2,6 +2,7 @@ using Cubeshot.Game.App;
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Ads;
+using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -135,15 +136,18 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     {
         RefreshPpIcon();
         view_ppMenu?.SetActive(FrameworkInit.isOpen);
-        bt_sign?.SetActive(FeaturesToCome.HasSignIn);
+        RefreshSignButton();
     }
+
+    /// <summary>The sign-in button shows while the series has a day left to claim.</summary>
+    public void RefreshSignButton() => bt_sign?.SetActive(SignControl.instace is { HasDaysLeft: true });
 
     public void UpdateTimer(string time)
     {
         if (t_24Timer is not null) t_24Timer.text = time;
     }
 
-    public void Click_Sign() => FeaturesToCome.OpenSignIn();
+    public void Click_Sign() => SignControl.instace?.ShowSign();
 
     public void Click_24() => FeaturesToCome.OpenSpecialEvent();
 

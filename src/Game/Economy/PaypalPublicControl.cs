@@ -213,7 +213,7 @@ public sealed partial class PaypalPublicControl : PanelOwner
         }
         else if (show2048AdsStatus == 0)
         {
-            FeaturesToCome.ShowLuckyDraw();
+            Bonus.LuckyDrawControl.instance?.Show();
             show2048AdsStatus = -1;
         }
     }

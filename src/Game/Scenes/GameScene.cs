@@ -7,6 +7,8 @@ using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Board;
 using Cubeshot.Game.Scenes.Bonus;
+using Cubeshot.Game.Scenes.LuckyDraw;
+using Cubeshot.Game.Scenes.SignIn;
 using Cubeshot.Game.Scenes.Economy;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
@@ -182,6 +184,35 @@ public static class GameScene
         gifts.doTP_balloon = balloon.Path;
         balloon.Button.onClick.AddListener(gifts.ShowGiftBoxs);
         if (GameEntry.Settings.Autoplay) gifts.gameObject.AddComponent<BonusAutoplay>();
+
+        // The lucky draw: the strip of multiplier cards and its claim behind a video.
+        var drawView = LuckyDrawPanel.Build(panelCanvas);
+        var draw = UiObject.Create("Multiplier Draw Control", panelCanvas.transform).AddComponent<LuckyDrawControl>();
+        draw.p_luckyDraw = new Panel(drawView.Root, drawView.Animation);
+        draw._itemMultipleList = drawView.Cards;
+        draw.i_iconPp = drawView.PaypalIcon;
+        draw.i_iconAma = drawView.AmazonIcon;
+        draw.t_value = drawView.Amount;
+        draw.t_multiple = drawView.Multiple;
+        draw.bt_adsGetMore = drawView.Claim;
+        draw.bt_close = drawView.Close.gameObject;
+        drawView.Claim.onClick.AddListener(draw.Click_AdsGetMore);
+        drawView.Close.onClick.AddListener(draw.Close);
+        if (GameEntry.Settings.Autoplay) draw.gameObject.AddComponent<LuckyDrawAutoplay>();
+
+        // The daily sign-in, opened from the HUD's sign-in button.
+        var signView = SignPanel.Build(panelCanvas);
+        var sign = UiObject.Create("Sign Control", panelCanvas.transform).AddComponent<SignControl>();
+        sign.p_sign = new Panel(signView.Root, signView.Animation);
+        sign.t_dayName = signView.DayNames;
+        sign.t_money = signView.Money;
+        sign.i_todayBack = signView.Today;
+        sign.i_maskBack = signView.Claimed;
+        sign.bt_collect = signView.Collect.gameObject;
+        sign.obj_claimed = signView.ClaimedToday;
+        signView.Collect.onClick.AddListener(sign.Click_AdsSign);
+        signView.Close.onClick.AddListener(sign.CloseSign);
+        if (GameEntry.Settings.Autoplay) sign.gameObject.AddComponent<SignAutoplay>();
     }
 
     private static void BuildRewardLayer()

@@ -33,6 +33,8 @@ public sealed class KilledRunTests
         using var b = BoardGame.Booted();
         b.UntilReady();
         b.Game.RunUntil(() => FrameworkInit.isOpen, 10f, "cash mode");
+        // The first board reaches the disk a moment after it is laid out; the kills start from there.
+        Assert.True(PlayerPrefs.WaitUntilSaved());
         var moments = new List<Moment> { Now(b) };
         var merges = BoardStats.merges;
 
