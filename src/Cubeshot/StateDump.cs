@@ -43,6 +43,8 @@ internal static class StateDump
             WriteSection(w, Game.Economy.RedeemDiagnostics.WriteState);
             w.WritePropertyName("economy");
             WriteSection(w, Game.Economy.EconomyDiagnostics.WriteState);
+            w.WritePropertyName("shops");
+            WriteSection(w, Game.Economy.ShopsDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);

@@ -14,21 +14,8 @@ internal static class FeaturesToCome
     /// says so.</summary>
     public static void ShowLuckyDraw() => Log.Info("the lucky draw would open here; it is not in this build yet");
 
-    /// <summary>The Paypal counter: the special event while it is not done, else the Paypal shop
-    /// (<c>SpecialControl.ShowSpecialEvent</c>, <c>PaypalShopControl.ShowPpShop</c>).</summary>
-    public static void OpenPaypalCounter()
-    {
-    }
 
-    /// <summary>The Amazon counter opens the Amazon shop (<c>AmazonShopControl.ShowAmaShop</c>).</summary>
-    public static void OpenAmazonShop()
-    {
-    }
 
-    /// <summary>The board started: the special event may open itself (<c>SpecialControl.AutoShowSpecialEvent</c>).</summary>
-    public static void BoardStarted()
-    {
-    }
 
     /// <summary>Whether the daily sign-in exists to be opened from the HUD (<c>SignControl.instace</c>).</summary>
     public static bool HasSignIn => false;
@@ -38,18 +25,6 @@ internal static class FeaturesToCome
     {
     }
 
-    /// <summary>The HUD's special-event button (<c>SpecialControl.instance</c>).</summary>
-    public static void OpenSpecialEvent()
-    {
-    }
 
-    /// <summary>The balance reached the special event's target (<c>SpecialControl.AutoEnoughShowSpecialEvent</c>).</summary>
-    public static void SpecialEventTargetReached()
-    {
-    }
 
-    /// <summary>The SDK confirmed the payout binding (<c>RealMoneyControl.ShowBilingSuccess</c>).</summary>
-    public static void ShowBilingSuccess()
-    {
-    }
 }

@@ -71,6 +71,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     protected override void OnDestroy()
     {
         AppsFlyerControl.UpdateData -= UpdateMoneyData;
+        Economy.SpecialControl.UpdateTimer -= UpdateTimer;
         if (instance == this) instance = null;
     }
 
@@ -85,6 +86,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         if (top < max - 2) PlaceHighlight(1);
         else PlaceHighlight(top - max + 3);
         AppsFlyerControl.UpdateData += UpdateMoneyData;
+        Economy.SpecialControl.UpdateTimer += UpdateTimer;
         UpdateMoneyData();
         StartCoroutine(logicNoTouch());
         AppsFlyerControl.RaiseUpdateData();
@@ -139,7 +141,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
 
     public void Click_Sign() => FeaturesToCome.OpenSignIn();
 
-    public void Click_24() => FeaturesToCome.OpenSpecialEvent();
+    public void Click_24() => Economy.SpecialControl.instance?.ShowSpecialEvent();
 
     public void UpdateRes(bool isEqual) { }
 
