@@ -123,7 +123,7 @@ public static class CashPanels
     /// <summary>The HUD's way to the real-money task, under the event button.</summary>
     public static Button BuildRealButton(Transform hud)
     {
-        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 450), new Size(132, 92), Palette.Secondary);
+        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 500), new Size(132, 92), Palette.Secondary);
         UiBuilder.Localise(button.GetComponentInChildren<Text>()!, "k_real_title");
         button.gameObject.SetActive(false);
         return button;
