@@ -49,6 +49,8 @@ internal static class StateDump
             WriteSection(w, Game.Bonus.LuckyDrawDiagnostics.WriteState);
             w.WritePropertyName("signIn");
             WriteSection(w, Game.Bonus.SignDiagnostics.WriteState);
+            w.WritePropertyName("shops");
+            WriteSection(w, Game.Economy.ShopsDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);

@@ -35,7 +35,7 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.RaiseUpdateAppsFlyerStatue();
         }
 
-        public void onBindSuccess() => FeaturesToCome.ShowBilingSuccess();
+        public void onBindSuccess() => Economy.RealMoneyControl.instance?.ShowBilingSuccess();
 
         void IAdsAccountListener.OnInviteCode(string code) => onInviteCode(code);
 

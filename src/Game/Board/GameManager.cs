@@ -94,7 +94,7 @@ public sealed partial class GameManager : Behaviour
             boardBuilt = true;
             InitBox(true);
         }
-        FeaturesToCome.BoardStarted();
+        Economy.SpecialControl.instance?.AutoShowSpecialEvent();
     }
 
     protected override void OnDestroy()

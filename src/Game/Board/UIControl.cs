@@ -78,6 +78,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     protected override void OnDestroy()
     {
         AppsFlyerControl.UpdateData -= UpdateMoneyData;
+        Economy.SpecialControl.UpdateTimer -= UpdateTimer;
         if (instance == this) instance = null;
     }
 
@@ -92,6 +93,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         if (top < max - 2) PlaceHighlight(1);
         else PlaceHighlight(top - max + 3);
         AppsFlyerControl.UpdateData += UpdateMoneyData;
+        Economy.SpecialControl.UpdateTimer += UpdateTimer;
         UpdateMoneyData();
         StartCoroutine(logicNoTouch());
         AppsFlyerControl.RaiseUpdateData();
@@ -149,7 +151,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
 
     public void Click_Sign() => SignControl.instace?.ShowSign();
 
-    public void Click_24() => FeaturesToCome.OpenSpecialEvent();
+    public void Click_24() => Economy.SpecialControl.instance?.ShowSpecialEvent();
 
     public void UpdateRes(bool isEqual) { }
 

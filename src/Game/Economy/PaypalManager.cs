@@ -100,10 +100,14 @@ public sealed partial class PaypalManager : PanelOwner
     }
 
     /// <summary>The Paypal counter: the special event while it is not done, else the Paypal shop.</summary>
-    public void Click_ResPp() => App.FeaturesToCome.OpenPaypalCounter();
+    public void Click_ResPp()
+    {
+        if (SpecialControl.instance is { } special && SpecialControl.SpecialEventStatus <= SpecialControl.TargetReached) special.ShowSpecialEvent();
+        else PaypalShopControl.instance?.ShowPpShop();
+    }
 
     /// <summary>The Amazon counter opens the Amazon shop.</summary>
-    public void Click_ResAma() => App.FeaturesToCome.OpenAmazonShop();
+    public void Click_ResAma() => AmazonShopControl.instance?.ShowAmaShop();
 
     private static void RequestInterstitial() => AdsPlatform.ShowInterstitialVideoAd(AdsPlatform.Placement);
 }

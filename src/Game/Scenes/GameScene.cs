@@ -11,6 +11,7 @@ using Cubeshot.Game.Scenes.LuckyDraw;
 using Cubeshot.Game.Scenes.SignIn;
 using Cubeshot.Game.Scenes.Economy;
 using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Scenes.Shops;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
@@ -115,6 +116,8 @@ public static class GameScene
         notice.p_newcube = new Panel(noticeView.Root, noticeView.Animation);
         notice._uiBoxControl = noticeView.Cube;
 
+        BuildShops(panelCanvas, hudView.Root.transform);
+
         // The money pop-up and the rating prompt, on the pop-up layer.
         var offerView = MoneyPopup.BuildOffer(panelCanvas);
         var rateView = MoneyPopup.BuildRate(panelCanvas);
@@ -213,6 +216,110 @@ public static class GameScene
         signView.Collect.onClick.AddListener(sign.Click_AdsSign);
         signView.Close.onClick.AddListener(sign.CloseSign);
         if (GameEntry.Settings.Autoplay) sign.gameObject.AddComponent<SignAutoplay>();
+    }
+
+    /// <summary>The redeem shops, the cash-out panel, the special event and the real-money task on
+    /// the pop-up layer, with the account form above them all; the HUD gets the task's button.</summary>
+    private static void BuildShops(Canvas panelCanvas, Transform hud)
+    {
+        var row = ShopPanel.RegisterRow();
+        var shops = UiObject.Create("Shop Controls", panelCanvas.transform);
+
+        var ppView = ShopPanel.Build(panelCanvas, "Paypal Shop Panel", "k_shop_pp_title", CurrencyIcons.Paypal, withEvent: true);
+        var ppShop = shops.AddComponent<PaypalShopControl>();
+        WireShop(ppShop, ppView, row);
+        ppView.Close.onClick.AddListener(ppShop.Click_ClosePpShop);
+        ppView.Event?.onClick.AddListener(ppShop.Click_Activity);
+
+        var amaView = ShopPanel.Build(panelCanvas, "Amazon Shop Panel", "k_shop_ama_title", CurrencyIcons.Amazon, withEvent: false);
+        var amaShop = shops.AddComponent<AmazonShopControl>();
+        WireShop(amaShop, amaView, row);
+        amaView.Close.onClick.AddListener(amaShop.Click_CloseAmaShop);
+
+        var cashView = CashPanels.BuildCashOut(panelCanvas);
+        var cashOut = shops.AddComponent<CashOutControl>();
+        cashOut.p_cashOut = new Panel(cashView.Root, cashView.Animation);
+        cashOut.steps = cashView.Steps;
+        cashOut.t_info = cashView.Info;
+        cashOut.t_cardPrice = cashView.Price;
+        cashOut.t_cashOutEmail = cashView.Account;
+        cashView.CashOut.onClick.AddListener(cashOut.Click_CashOut);
+        cashView.Rebind.onClick.AddListener(cashOut.Click_Rebind);
+        cashView.Close.onClick.AddListener(cashOut.Close_CashOut);
+
+        var specialView = CashPanels.BuildSpecial(panelCanvas);
+        var special = shops.AddComponent<SpecialControl>();
+        special.p_special = new Panel(specialView.Root, specialView.Animation);
+        special.t_timer = specialView.Timer;
+        special.t_myMoney = specialView.Target;
+        special.t_email = specialView.Account;
+        special.view_status12 = specialView.Collecting;
+        special.view_status1 = specialView.NoAccount;
+        special.view_status2 = specialView.WithAccount;
+        special.view_status3 = specialView.Reached;
+        special.t_progressPp = specialView.PriceProgress;
+        special.i_progressPp = specialView.PriceFill;
+        special.t_progressWatch = specialView.VideoProgress;
+        special.i_progressWatch = specialView.VideoFill;
+        special.t_info_pp = specialView.PriceInfo;
+        special.t_info_watch = specialView.VideoInfo;
+        specialView.FillIn.onClick.AddListener(special.Click_FillInEmail);
+        specialView.Redeem.onClick.AddListener(special.Click_Redeem);
+        specialView.Close.onClick.AddListener(special.Close);
+
+        var realView = CashPanels.BuildReal(panelCanvas);
+        var realButton = CashPanels.BuildRealButton(hud);
+        var real = shops.AddComponent<RealMoneyControl>();
+        real.p_real = new Panel(realView.Root, realView.Animation);
+        real.p_email = new Panel(realView.Email.Root, realView.Email.Animation);
+        real.bt_001 = realButton.gameObject;
+        real.bt_fillemail = realView.FillEmail;
+        real.view_account = realView.Account;
+        real.view_status_1 = realView.Status1;
+        real.view_status_2 = realView.Status2;
+        real.view_status_3 = realView.Status3;
+        real.t_account = realView.AccountText;
+        real.t_account2 = realView.AccountText2;
+        real.t_progress = realView.Progress;
+        real.i_progress = realView.ProgressFill;
+        real.input_email_1 = realView.Email.First;
+        real.input_email_2 = realView.Email.Second;
+        realButton.onClick.AddListener(real.ShowReal);
+        realView.FillEmail.GetComponent<Platform.UI.Button>()!.onClick.AddListener(real.show_inputEmail);
+        realView.Redeem.onClick.AddListener(real.Redeem);
+        realView.Close.onClick.AddListener(real.Close);
+        realView.Email.Confirm.onClick.AddListener(real.confirm_Email);
+        realView.Email.Close.onClick.AddListener(real.closeEmail);
+
+        var emailView = CashPanels.BuildEmail(panelCanvas);
+        var email = shops.AddComponent<EmailControl>();
+        email.p_email = new Panel(emailView.Root, emailView.Animation);
+        email.t_title = emailView.Title;
+        email.input_email_1 = emailView.First;
+        email.input_email_2 = emailView.Second;
+        emailView.Confirm.onClick.AddListener(email.Click_Confirm);
+        emailView.Close.onClick.AddListener(email.Click_Close);
+
+        if (GameEntry.Settings.Autoplay) shops.AddComponent<ShopAutoplay>();
+    }
+
+    private static void WireShop(RedeemShopControl shop, ShopPanel.ShopView view, Template row)
+    {
+        shop.p_ppShop = new Panel(view.Root, view.Animation);
+        shop.view_shop = view.ListPage;
+        shop.view_redeem = view.RedeemPage;
+        shop.pre_itemPp = row;
+        shop.trans_items = view.Rows;
+        shop.t_myMoney = view.Balance;
+        shop.t_cardPrice = view.Price;
+        shop.t_progressPp = view.PriceProgress;
+        shop.i_progressPp = view.PriceFill;
+        shop.t_progressWatch = view.VideoProgress;
+        shop.i_progressWatch = view.VideoFill;
+        shop.t_info_pp = view.PriceInfo;
+        shop.t_info_watch = view.VideoInfo;
+        shop.steps = view.Steps;
+        view.Redeem.onClick.AddListener(shop.Click_Redeem);
     }
 
     private static void BuildRewardLayer()

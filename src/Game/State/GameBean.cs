@@ -82,7 +82,7 @@ public sealed class GameBean
         if (FrameworkInit.isOpen && PaypalDataManager.SpecialEventTarget() is { } target && playerPaypal >= target)
         {
             AppsFlyerControl.RaiseUpdateData();
-            FeaturesToCome.SpecialEventTargetReached();
+            SpecialControl.instance?.AutoEnoughShowSpecialEvent();
         }
         SaveGame();
     }

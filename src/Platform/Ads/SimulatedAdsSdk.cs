@@ -28,6 +28,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     private IInterstitialListener? interstitialListener;
     private AdOverlay? showing;
     private BannerOverlay? banner;
+    private NoticeOverlay? notice;
     private float clientDataIn = -1f;
     private bool inputPassQueued;
     private bool captureUntilReleased;
@@ -55,6 +56,12 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
 
     /// <summary>The banner's bounds in window pixels, or null while no banner is shown.</summary>
     public Rect? BannerRect => banner?.Bounds;
+
+    /// <summary>The text of the SDK's own confirmation on screen, or null while none shows.</summary>
+    public string? NoticeShowing => notice?.Text;
+
+    /// <summary>How long the SDK's own confirmations stay, in unscaled seconds.</summary>
+    public const float NoticeSeconds = 2.5f;
 
     public void Initialize(Action onSuccess, Action<string> onFailure)
     {
@@ -156,7 +163,17 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     public void DeliverBindSuccess()
     {
         Events.Append(AdsRecordNames.BindSuccess);
+        ShowNotice("Account bound");
         Deliver(() => (clientListener as IAdsAccountListener)?.OnBindSuccess());
+    }
+
+    private void ShowNotice(string text)
+    {
+        if (disposed) return;
+        EnsureCallbackObject();
+        if (notice is not null) RenderRegistry.RemoveOverlay(notice);
+        notice = new NoticeOverlay(text, NoticeSeconds);
+        RenderRegistry.AddOverlay(notice);
     }
 
     public void WriteState(Utf8JsonWriter w)
@@ -188,8 +205,10 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
         disposed = true;
         if (showing is not null) RenderRegistry.RemoveOverlay(showing);
         if (banner is not null) RenderRegistry.RemoveOverlay(banner);
+        if (notice is not null) RenderRegistry.RemoveOverlay(notice);
         showing = null;
         banner = null;
+        notice = null;
         if (callbackObject is { IsDestroyed: false } host && Runtime.HasCurrent)
         {
             host.Sdk = null;
@@ -221,6 +240,15 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
         {
             ad.Advance(seconds);
             if (ad.IsOver) Finish(ad);
+        }
+        if (notice is { } shown)
+        {
+            shown.Advance(seconds);
+            if (shown.IsOver)
+            {
+                RenderRegistry.RemoveOverlay(shown);
+                notice = null;
+            }
         }
         if (Input.GetKeyDown(KeyCode.F12) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
             DeliverBindSuccess();

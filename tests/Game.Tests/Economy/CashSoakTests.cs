@@ -29,8 +29,17 @@ public sealed class CashSoakTests
         c.Game.Advance(2f);
 
         Assert.Equal(0, c.Game.Runtime.ExceptionCount);
-        Assert.Equal(EconomyStats.paypalGranted, GameBean.playerPaypal);
-        Assert.Equal(EconomyStats.amazonGranted, GameBean.playerAmazon);
+        // The autoplayer also redeems prizes once it can: what was submitted left the balance once.
+        var (paypalSpent, amazonSpent) = (0, 0);
+        foreach (var (key, bean) in PaypalDataManager.redeemBeans)
+        {
+            if (bean.status < RedeemStatus.UnderReview) continue;
+            var row = PaypalDataManager.redeemDatas[key];
+            if (row.cardIconId == 1) amazonSpent += row.redeemPrice * 100;
+            else paypalSpent += row.redeemPrice * 100;
+        }
+        Assert.Equal(EconomyStats.paypalGranted - paypalSpent, GameBean.playerPaypal);
+        Assert.Equal(EconomyStats.amazonGranted - amazonSpent, GameBean.playerAmazon);
         Assert.Equal(GameBean.playerPaypal, PlayerPrefs.GetInt("playerPaypal"));
         Assert.Equal(GameBean.playerAmazon, PlayerPrefs.GetInt("playerAmazon"));
         Assert.True(EconomyStats.popupsShown > 10, $"{EconomyStats.popupsShown} offers");
