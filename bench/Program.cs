@@ -12,10 +12,10 @@ if (only is "all" or "engine")
     PhysicsFrameBench.Run(cubes: 100, moving: true, frames);
     PhysicsFrameBench.Run(cubes: 60, moving: false, frames);
 }
-var boardDraws = only is "all" or "board" ? GameFrameBench.Run(frames) : default;
+if (only is "all" or "board") GameFrameBench.Run(frames);
 if (only is "all" or "engine")
 {
     DemoLoopBench.Run(frames);
     AutoplaySpeedBench.Run(frames: 20_000);
 }
-if (only is "all" or "window") WindowedFrameBench.Run(frames: 300, boardDraws);
+if (only is "all" or "window") WindowedFrameBench.Run(frames: 600);
