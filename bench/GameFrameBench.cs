@@ -136,9 +136,22 @@ internal static class GameFrameBench
             PlayerPrefs.WaitUntilSaved();
             onDisk.Add(sw.Elapsed.TotalMilliseconds);
         }
+        // The store's own share: the snapshot of every value encoded once, hashed and handed to the writer.
+        var storeOnly = new List<double>();
+        for (var i = 0; i < 50; i++)
+        {
+            PlayerPrefs.WaitUntilSaved();
+            sw.Restart();
+            PlayerPrefs.Save();
+            storeOnly.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        PlayerPrefs.WaitUntilSaved();
+        var snapshot = new FileInfo(Path.Combine(Application.persistentDataPath, "prefs.json"));
+        var snapshotBytes = snapshot.Exists ? snapshot.Length : 0;
         Console.WriteLine(rounds.Line("frame asking for a save"));
         Console.WriteLine(allocations.Line("frame asking for a save", 8192, 8192));
-        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (full board and balances encoded), " +
+        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (full board and balances encoded; " +
+                          $"of that the store's encode, checksum and hand-over {Rounds.Median(storeOnly):F3} ms for a {snapshotBytes / 1024.0:F1} KB snapshot), " +
                           $"{Rounds.Median(onDisk):F2} ms until written and flushed by the background writer (median of {onDisk.Count})");
     }
 

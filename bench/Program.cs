@@ -2,6 +2,16 @@ using Cubeshot.Bench;
 
 // Measures the engine against the bare libraries it wraps, in one run on one machine, and prints
 // ratios. Nothing here is asserted: these are numbers to read, not tests.
+if (args.Length > 1 && args[1] == StartupBench.GameChild)
+{
+    StartupBench.RunGameChild();
+    return;
+}
+if (args.Length > 1 && args[1] == StartupBench.BareChild)
+{
+    StartupBench.RunBareChild();
+    return;
+}
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
 var only = args.Length > 1 ? args[1] : "all";
 Console.WriteLine($"Cubeshot benchmarks ({frames} measured frames each, .NET {Environment.Version}, {Environment.ProcessorCount} cores)");
@@ -12,10 +22,11 @@ if (only is "all" or "engine")
     PhysicsFrameBench.Run(cubes: 100, moving: true, frames);
     PhysicsFrameBench.Run(cubes: 60, moving: false, frames);
 }
-var boardDraws = only is "all" or "board" ? GameFrameBench.Run(frames) : default;
+if (only is "all" or "board") GameFrameBench.Run(frames);
 if (only is "all" or "engine")
 {
     DemoLoopBench.Run(frames);
     AutoplaySpeedBench.Run(frames: 20_000);
 }
-if (only is "all" or "window") WindowedFrameBench.Run(frames: 300, boardDraws);
+if (only is "all" or "window") WindowedFrameBench.Run(frames: 600);
+if (only is "all" or "startup") StartupBench.Run();

@@ -59,7 +59,8 @@ public sealed class LoadingHUDControl : Behaviour
             Show();
             yield return new WaitForSeconds(0.05f);
         }
-        yield return new WaitForSeconds(1f);
+        // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.
+        yield return new WaitForSeconds(delays ? 1f : 0.1f);
         if (PlayerPrefs.GetInt("firstIn") == 0)
         {
             PlayerPrefs.SetInt("firstIn", 1);

@@ -98,6 +98,39 @@ public sealed class PrefsCodecTests
         Assert.Empty(values);
     }
 
+    [Fact]
+    public void A_snapshot_is_the_signed_compact_payload_and_a_file_in_the_earlier_indented_layout_still_loads()
+    {
+        var entries = new[]
+        {
+            """{"key":"level","type":"int","value":12}""",
+            """{"key":"name","type":"string","value":"Zoë \uD83D\uDE00"}""",
+            """{"key":"volume","type":"float","value":0.75}""",
+        };
+        var expected = Encoding.UTF8.GetString(SignedFile(entries)).Replace(",\n  ", ",", StringComparison.Ordinal) + "\n";
+        Assert.Equal(expected, Encoding.UTF8.GetString(PrefsCodec.Encode(Sample)));
+
+        var sha = Encoding.UTF8.GetString(SignedFile(entries)).Split('"')[5];
+        var indented = $$"""
+            {
+              "format": {{PrefsCodec.FormatVersion}},
+              "sha256": "{{sha}}",
+              "entries": [
+                {
+                  "key": "level",
+                  "type": "int",
+                  "value": 12
+                },
+                { "key": "name", "type": "string", "value": "Zoë \uD83D\uDE00" },
+                { "key": "volume", "type": "float", "value": 0.75 }
+              ]
+            }
+
+            """;
+        Assert.True(PrefsCodec.TryDecode(Encoding.UTF8.GetBytes(indented), out var values, out var problem), problem);
+        Assert.Equal(Sample.ToDictionary(e => e.Key, e => e.Value), values);
+    }
+
     /// <summary>A file as the store's format defines it: the SHA-256 of the compact format and entries.</summary>
     private static byte[] SignedFile(params string[] entries)
     {

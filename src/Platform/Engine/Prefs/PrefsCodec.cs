@@ -11,9 +11,10 @@ namespace Cubeshot.Platform.Engine;
 /// damaged on disk or half-written is told apart from a genuine one even when it still parses.
 /// </summary>
 /// <remarks>
-/// A file looks like this (indented for whoever opens it by hand):
+/// A file looks like this, on one line: the canonical payload with the checksum put in after the
+/// format version (older files were indented; the reader takes either):
 /// <code>
-/// { "format": 1, "sha256": "…", "entries": [ { "key": "volume", "type": "float", "value": 0.5 } ] }
+/// {"format":1,"sha256":"…","entries":[{"key":"volume","type":"float","value":0.5}]}
 /// </code>
 /// Non-finite floats are written as the strings "NaN", "Infinity" and "-Infinity", because JSON
 /// numbers cannot hold them. The checksum covers the entries as they are written, so it guards the
@@ -27,12 +28,6 @@ internal static class PrefsCodec
     private const string IntType = "int";
     private const string FloatType = "float";
     private const string StringType = "string";
-
-    private static readonly JsonWriterOptions FileWriter = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     private static readonly JsonWriterOptions CanonicalWriter = new()
     {
@@ -59,9 +54,10 @@ internal static class PrefsCodec
     /// </summary>
     internal sealed class Encoder
     {
+        private static ReadOnlySpan<byte> ChecksumName => "\"sha256\":\""u8;
+
         private readonly ArrayBufferWriter<byte> canonical = new(4096);
         private readonly Utf8JsonWriter canonicalWriter;
-        private Utf8JsonWriter? fileWriter;
 
         public Encoder() => canonicalWriter = new Utf8JsonWriter(canonical, CanonicalWriter);
 
@@ -76,34 +72,43 @@ internal static class PrefsCodec
             return taken;
         }
 
+        /// <summary>
+        /// Writes the canonical payload once, hashes it, and copies it into the file with the
+        /// checksum put in after the format version: the file is the compact payload itself plus
+        /// one member, so the entries are encoded once per save rather than once for the checksum
+        /// and again for the file.
+        /// </summary>
         public void Encode(IReadOnlyList<KeyValuePair<string, object>> entries)
-        {
-            Span<char> checksum = stackalloc char[SHA256.HashSizeInBytes * 2];
-            Checksum(entries, checksum);
-
-            Output.ResetWrittenCount();
-            fileWriter ??= new Utf8JsonWriter(Output, FileWriter);
-            fileWriter.Reset(Output);
-            fileWriter.WriteStartObject();
-            fileWriter.WriteNumber("format", FormatVersion);
-            fileWriter.WriteString("sha256", checksum);
-            WriteEntries(fileWriter, entries);
-            fileWriter.WriteEndObject();
-            fileWriter.Flush();
-            Output.GetSpan(1)[0] = (byte)'\n';
-            Output.Advance(1);
-        }
-
-        private void Checksum(IReadOnlyList<KeyValuePair<string, object>> entries, Span<char> hex)
         {
             canonical.ResetWrittenCount();
             canonicalWriter.Reset(canonical);
             canonicalWriter.WriteStartObject();
             canonicalWriter.WriteNumber("format", FormatVersion);
+            canonicalWriter.Flush();
+            var head = canonical.WrittenCount;
             WriteEntries(canonicalWriter, entries);
             canonicalWriter.WriteEndObject();
             canonicalWriter.Flush();
-            ToHex(canonical.WrittenSpan, hex);
+            var payload = canonical.WrittenSpan;
+
+            Output.ResetWrittenCount();
+            var hexLength = SHA256.HashSizeInBytes * 2;
+            var size = payload.Length + ChecksumName.Length + hexLength + 2 + 1;
+            var file = Output.GetSpan(size)[..size];
+            payload[..head].CopyTo(file);
+            var at = head;
+            file[at++] = (byte)',';
+            ChecksumName.CopyTo(file[at..]);
+            at += ChecksumName.Length;
+            Span<char> hex = stackalloc char[hexLength];
+            ToHex(payload, hex);
+            for (var i = 0; i < hexLength; i++) file[at++] = (byte)hex[i];
+            file[at++] = (byte)'"';
+            // The entries follow the format version after a comma, as in the payload.
+            payload[head..].CopyTo(file[at..]);
+            at += payload.Length - head;
+            file[at++] = (byte)'\n';
+            Output.Advance(at);
         }
     }
 
