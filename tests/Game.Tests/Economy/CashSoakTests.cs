@@ -23,8 +23,10 @@ public sealed class CashSoakTests
             Assert.True(++frames < 30_000, "the autoplayer keeps playing through the pop-ups");
         }
         // The player stops; a video still playing ends and the counters finish counting.
-        player.enabled = false;
-        c.Popup.GetComponent<PopupAutoplay>()!.enabled = false;
+        // Every autoplayer stops, not only the board's: a late claim would still be counting up.
+        foreach (var root in c.Game.Runtime.AllRootObjects())
+            foreach (var autoplay in root.GetComponentsInChildren<Behaviour>(true).Where(b => b.GetType().Name.EndsWith("Autoplay", StringComparison.Ordinal)))
+                autoplay.enabled = false;
         c.Game.RunUntil(() => c.Sdk.ShowingAd is null, 10f, "the last video to end");
         c.Game.Advance(2f);
 
