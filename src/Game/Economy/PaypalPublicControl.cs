@@ -67,6 +67,7 @@ public sealed partial class PaypalPublicControl : PanelOwner
         show2048AdsStatus = -1;
         p_ppGet.panel?.SetActive(false);
         p_rate.panel?.SetActive(false);
+        RestoreWaiting();
     }
 
     protected override void OnDestroy()

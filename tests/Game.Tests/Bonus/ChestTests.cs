@@ -1,3 +1,4 @@
+using Cubeshot.Game.Framework;
 using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Presentation.Localisation;
@@ -118,6 +119,25 @@ public sealed class ChestTests
         c.Popup.CallAds_GetPp();
         c.Game.RunUntil(() => c.FreeOffered && c.Popup.getPpPrice == 4000, 3f, "the waiting prize");
         Assert.Equal((PriceType.Paypal, 0), (c.Popup.priceType, c.Popup.WaitingOffers));
+    }
+
+    [Fact]
+    public void A_prize_still_waiting_when_the_game_closes_is_offered_on_the_next_board()
+    {
+        using var c = new CashBoard();
+        c.Popup.ShowGetPp(false, 120, PriceType.Amazon);
+        Chest.ShowChest(9);
+        c.Game.Advance(0.5f);
+        OpenBoxes(c, Enumerable.Range(0, 9).ToArray());
+        c.Game.Advance(1.5f);
+        Assert.Equal(1, c.Popup.WaitingOffers);
+
+        c.Game.Restart();
+        c.Game.RunUntil(() => c.Game.ActiveScene == "Lobby", 10f, "the lobby");
+        LoadScene.loadNewScene("Game");
+        c.Game.RunUntil(() => PaypalPublicControl.instance is { IsOfferOpen: true } p && p.getPpPrice == 4000, 5f, "the prize kept from the last run");
+        Assert.Equal(0, c.Popup.WaitingOffers);
+        Assert.False(PlayerPrefs.HasKey(PaypalPublicControl.WaitingKey));
     }
 
     [Fact]
