@@ -81,7 +81,11 @@ public static class UiBuilder
         var faceImage = Box(face, color, size.Height / 2f);
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = faceImage;
-        OneLine(Label(face, text, (int)(size.Height * 0.42f), Palette.Light));
+        var label = OneLine(Label(face, text, (int)(size.Height * 0.42f), Palette.Light));
+        // The label keeps off the rounded ends, where a full-width word would touch the edge.
+        var pad = MathF.Min(size.Height * 0.3f, size.Width * 0.1f);
+        Rect(label.gameObject).offsetMin = new Vector2(pad, 0);
+        Rect(label.gameObject).offsetMax = new Vector2(-pad, 0);
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
