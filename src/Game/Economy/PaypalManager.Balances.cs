@@ -66,6 +66,9 @@ public sealed partial class PaypalManager
             && float.IsFinite(value);
     }
 
+    private const float AddLineHeight = 40f;
+    private const int AddStackMax = 3;
+
     /// <summary>A plus-amount that fades in over the counter of its currency, rises, and fades out.</summary>
     public void SpawnAddAmaText(PriceType priceType, int price)
     {
@@ -87,7 +90,12 @@ public sealed partial class PaypalManager
         label.color = label.color.WithAlpha(0f);
         go.SetActive(true);
         if (go.transform is RectTransform rt)
+        {
+            // Amounts that arrive close together stand one under another instead of on one spot.
+            var earlier = Math.Min(parent.childCount - 1, AddStackMax);
+            rt.anchoredPosition = rt.anchoredPosition with { Y = rt.anchoredPosition.Y + earlier * AddLineHeight };
             rt.DOAnchorPosY(rt.anchoredPosition.Y - AddRise, AddFadeSeconds * 2 + AddStaySeconds).SetTarget(go);
+        }
         label.DOFade(1f, AddFadeSeconds).SetTarget(go).OnComplete(() =>
         {
             if (label.IsDestroyed) return;

@@ -319,6 +319,7 @@ public static class GameScene
         shop.t_info_pp = view.PriceInfo;
         shop.t_info_watch = view.VideoInfo;
         shop.steps = view.Steps;
+        shop.trailingRow = view.GemRow;
         view.Redeem.onClick.AddListener(shop.Click_Redeem);
     }
 

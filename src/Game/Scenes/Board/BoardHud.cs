@@ -40,10 +40,10 @@ public static class BoardHud
 
         var cashMenu = Board.CashMenu.Build(root.transform);
 
-        var sign = UiBuilder.Button(root.transform, "Sign Button", "", Anchor.TopLeft, new Vector2(84, 330), new Size(132, 92), Palette.Secondary);
+        var sign = UiBuilder.Button(root.transform, "Sign Button", "", Anchor.TopLeft, new Vector2(84, 376), new Size(132, 92), Palette.Secondary);
         UiBuilder.Localise(sign.GetComponentInChildren<Text>()!, "k_hud_sign");
 
-        var special = UiBuilder.Button(root.transform, "Special Button", "", Anchor.TopRight, new Vector2(-84, 330), new Size(132, 92), Palette.Primary);
+        var special = UiBuilder.Button(root.transform, "Special Button", "", Anchor.TopRight, new Vector2(-84, 376), new Size(132, 92), Palette.Primary);
         UiBuilder.Localise(special.GetComponentInChildren<Text>()!, "k_hud_event");
         var timerNode = UiBuilder.Node("Timer", special.transform, Anchor.Bottom, new Vector2(0, 26), new Size(150, 36));
         var timer = UiBuilder.Label(timerNode, "", 26, Palette.Light);

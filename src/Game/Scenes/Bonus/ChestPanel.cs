@@ -94,7 +94,7 @@ public static class ChestPanel
     /// <summary>The HUD's chest button, on the left under the check-in button.</summary>
     public static Button BuildHudButton(Transform hud)
     {
-        var button = UiBuilder.Button(hud, "Chest Button", "", Anchor.TopLeft, new Vector2(70, 450), new Size(110, 96), Palette.Primary);
+        var button = UiBuilder.Button(hud, "Chest Button", "", Anchor.TopLeft, new Vector2(70, 490), new Size(110, 96), Palette.Primary);
         var face = button.transform.Find("Face")!;
         if (face.gameObject.GetComponentInChildren<Text>() is { } label) label.gameObject.SetActive(false);
         UiBuilder.Box(UiBuilder.Node("Lid", face, Anchor.Centre, new Vector2(0, -14), new Size(64, 24)), Palette.PrimaryDark, 10f, raycast: false);

@@ -81,7 +81,11 @@ public static class UiBuilder
         var faceImage = Box(face, color, size.Height / 2f);
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = faceImage;
-        Label(face, text, (int)(size.Height * 0.42f), Palette.Light);
+        var label = OneLine(Label(face, text, (int)(size.Height * 0.42f), Palette.Light));
+        // The label keeps off the rounded ends, where a full-width word would touch the edge.
+        var pad = MathF.Min(size.Height * 0.3f, size.Width * 0.1f);
+        Rect(label.gameObject).offsetMin = new Vector2(pad, 0);
+        Rect(label.gameObject).offsetMax = new Vector2(-pad, 0);
         if (onClick is not null) button.onClick.AddListener(onClick);
         return button;
     }
@@ -94,18 +98,34 @@ public static class UiBuilder
         Box(root, Palette.Shade);
         root.AddComponent<CanvasGroup>();
         var card = Node("Card", root.transform, Anchor.Centre, Vector2.Zero, cardSize);
-        var edge = Stretch("Edge", card.transform);
-        Rect(edge).offsetMin = new Vector2(-6, -6);
-        Rect(edge).offsetMax = new Vector2(6, 6);
-        Box(edge, Palette.PanelEdge, 42f);
-        Box(card, Palette.Panel, 36f);
-        var header = Node("Title", card.transform, Anchor.Top, new Vector2(0, 62), new Size(cardSize.Width - 80, 72));
-        Label(header, title, 46, Palette.Ink);
+        // The card itself is the thin gold rim; its cream face is the first child, so it is
+        // drawn over the rim and under everything else the card holds.
+        Box(card, Palette.PanelEdge, 40f);
+        var face = Stretch("Face", card.transform);
+        Rect(face).offsetMin = new Vector2(5, 5);
+        Rect(face).offsetMax = new Vector2(-5, -5);
+        Box(face, Palette.Panel, 36f, raycast: false);
+        // The title keeps clear of the close button in the top-right corner on both sides, so it
+        // stays centred; a long one shrinks on its line rather than running under the button.
+        var header = Node("Title", card.transform, Anchor.Top, new Vector2(0, 62), new Size(cardSize.Width - 2 * TitleInset, 72));
+        OneLine(Label(header, title, 46, Palette.Ink), 22);
         var anim = root.AddComponent<ClipAnimation>();
         anim.playAutomatically = false;
         anim.AddClip(StandardClips.UIShow());
         anim.AddClip(StandardClips.UIClose());
         return (root, Rect(card), anim);
+    }
+
+    /// <summary>Room the popup title leaves at each side for the close button.</summary>
+    public const float TitleInset = 96f;
+
+    /// <summary>Keeps a label on one line: it shrinks as far as <paramref name="minSize"/> to fit
+    /// the width instead of breaking into a second line, which a short word would break mid-way.</summary>
+    public static Text OneLine(Text label, int minSize = 12)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextMinSize = Math.Min(minSize, label.resizeTextMaxSize);
+        return label;
     }
 
     /// <summary>Makes a label show the text of a key in the player's language, now and after every

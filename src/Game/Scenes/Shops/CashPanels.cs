@@ -45,7 +45,7 @@ public static class CashPanels
     {
         var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Cash Out Panel", "", new Size(640, 1000));
         UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_cashout_title");
-        var price = ShopKit.Line(card, "Price", new Vector2(0, 150), new Size(560, 84), 60, CashColour);
+        var price = UiBuilder.OneLine(ShopKit.Line(card, "Price", new Vector2(0, 150), new Size(560, 84), 60, CashColour));
         var info = ShopKit.Line(card, "Info", new Vector2(0, 220), new Size(560, 56), 26, Palette.InkSoft, style: FontStyle.Regular);
         ShopKit.Line(card, "Account Title", new Vector2(-120, 290), new Size(300, 44), 26, Palette.Ink, "k_cashout_account");
         var account = ShopKit.PlainLine(card, "Account", new Vector2(0, 340), new Size(560, 48), 28, Palette.Ink);
@@ -67,7 +67,7 @@ public static class CashPanels
         UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_special_title");
         var timer = ShopKit.Line(card, "Timer", new Vector2(0, 130), new Size(560, 56), 34, Palette.Danger);
         ShopKit.Line(card, "Info", new Vector2(0, 190), new Size(560, 50), 26, Palette.InkSoft, "k_special_info", FontStyle.Regular);
-        var target = ShopKit.Line(card, "Target", new Vector2(0, 280), new Size(560, 100), 72, CashColour);
+        var target = UiBuilder.OneLine(ShopKit.Line(card, "Target", new Vector2(0, 280), new Size(560, 100), 72, CashColour));
 
         var collecting = UiBuilder.Node("Collecting", card, Anchor.Top, new Vector2(0, 560), new Size(580, 300));
         var noAccount = UiBuilder.Node("No Account", collecting.transform, Anchor.Top, new Vector2(0, 120), new Size(580, 200));
@@ -80,10 +80,10 @@ public static class CashPanels
         var reached = UiBuilder.Node("Reached", card, Anchor.Top, new Vector2(0, 620), new Size(580, 560));
         ShopKit.Line(reached.transform, "Done", new Vector2(0, 20), new Size(560, 50), 32, Palette.Secondary, "k_special_done");
         var priceFill = ShopKit.FillBar(reached.transform, "Cash Bar", new Vector2(0, 80), new Size(520, 32), Palette.Gold);
-        var priceProgress = ShopKit.Line(reached.transform, "Cash Progress", new Vector2(0, 124), new Size(560, 44), 28, Palette.Ink);
+        var priceProgress = UiBuilder.OneLine(ShopKit.Line(reached.transform, "Cash Progress", new Vector2(0, 124), new Size(560, 44), 28, Palette.Ink));
         var priceInfo = ShopKit.Line(reached.transform, "Cash Info", new Vector2(0, 166), new Size(560, 40), 24, Palette.InkSoft, style: FontStyle.Regular);
         var videoFill = ShopKit.FillBar(reached.transform, "Video Bar", new Vector2(0, 220), new Size(520, 32), Palette.Secondary);
-        var videoProgress = ShopKit.Line(reached.transform, "Video Progress", new Vector2(0, 264), new Size(560, 44), 28, Palette.Ink);
+        var videoProgress = UiBuilder.OneLine(ShopKit.Line(reached.transform, "Video Progress", new Vector2(0, 264), new Size(560, 44), 28, Palette.Ink));
         var videoInfo = ShopKit.Line(reached.transform, "Video Info", new Vector2(0, 306), new Size(560, 40), 24, Palette.InkSoft, style: FontStyle.Regular);
         var redeem = UiBuilder.Button(reached.transform, "Redeem Button", "", Anchor.Top, new Vector2(0, 400), new Size(400, 100), Palette.Primary);
         UiBuilder.Localise(redeem.GetComponentInChildren<Text>()!, "k_special_redeem");
@@ -123,7 +123,7 @@ public static class CashPanels
     /// <summary>The HUD's way to the real-money task, under the event button.</summary>
     public static Button BuildRealButton(Transform hud)
     {
-        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 500), new Size(132, 92), Palette.Secondary);
+        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 540), new Size(132, 92), Palette.Secondary);
         UiBuilder.Localise(button.GetComponentInChildren<Text>()!, "k_real_title");
         button.gameObject.SetActive(false);
         return button;

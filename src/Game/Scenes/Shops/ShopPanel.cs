@@ -18,7 +18,7 @@ public static class ShopPanel
     public sealed record ShopView(
         GameObject Root, ClipAnimation Animation, Button Close, RectTransform ListPage, RectTransform RedeemPage,
         Text Balance, Transform Rows, Button? Event, Text Price, Text PriceProgress, Image PriceFill, Text VideoProgress,
-        Image VideoFill, Text PriceInfo, Text VideoInfo, Button Redeem, RedeemSteps Steps);
+        Image VideoFill, Text PriceInfo, Text VideoInfo, Button Redeem, RedeemSteps Steps, RectTransform? GemRow);
 
     public static Template RegisterRow() => Templates.Register(RowPath, Row);
 
@@ -43,31 +43,34 @@ public static class ShopPanel
             rowsTop = 180f;
         }
         var rows = UiBuilder.Node("Rows", list, Anchor.Top, new Vector2(0, rowsTop), new Size(600, 0));
+        // The gold-for-gems exchange closes the Paypal list, as its last row.
+        var gemRow = withEvent ? GemExchangeRow.Build(rows.transform) : null;
 
-        var picture = UiBuilder.Node("Icon", redeem, Anchor.Top, new Vector2(-150, 56), new Size(88, 88));
+        var picture = UiBuilder.Node("Icon", redeem, Anchor.Top, new Vector2(-220, 56), new Size(88, 88));
         var pictureImage = picture.AddComponent<RawImage>();
         pictureImage.texture = icon;
         pictureImage.raycastTarget = false;
-        var price = ShopKit.Line(redeem, "Price", new Vector2(50, 56), new Size(380, 84), 56, Palette.Ink);
+        // The price sits right of the icon and shrinks on its line, so a long amount never runs under it.
+        var price = UiBuilder.OneLine(ShopKit.Line(redeem, "Price", new Vector2(50, 56), new Size(420, 84), 56, Palette.Ink), 24);
 
         var needs = UiBuilder.Node("Requirements View", redeem, Anchor.Top, new Vector2(0, 120 + 300), new Size(580, 600));
         ShopKit.Line(needs.transform, "Requirements", new Vector2(0, 30), new Size(560, 48), 30, Palette.InkSoft, "k_shop_requirements");
         ShopKit.Line(needs.transform, "Cash Title", new Vector2(0, 90), new Size(560, 44), 28, Palette.Ink, "k_shop_cash");
         var priceFill = ShopKit.FillBar(needs.transform, "Cash Bar", new Vector2(0, 140), new Size(520, 34), Palette.Gold);
-        var priceProgress = ShopKit.Line(needs.transform, "Cash Progress", new Vector2(0, 186), new Size(560, 44), 28, Palette.Ink);
+        var priceProgress = UiBuilder.OneLine(ShopKit.Line(needs.transform, "Cash Progress", new Vector2(0, 186), new Size(560, 44), 28, Palette.Ink));
         var priceInfo = ShopKit.Line(needs.transform, "Cash Info", new Vector2(0, 232), new Size(560, 44), 26, Palette.InkSoft, style: FontStyle.Regular);
         ShopKit.Line(needs.transform, "Video Title", new Vector2(0, 300), new Size(560, 44), 28, Palette.Ink, "k_shop_videos");
         var videoFill = ShopKit.FillBar(needs.transform, "Video Bar", new Vector2(0, 350), new Size(520, 34), Palette.Secondary);
-        var videoProgress = ShopKit.Line(needs.transform, "Video Progress", new Vector2(0, 396), new Size(560, 44), 28, Palette.Ink);
+        var videoProgress = UiBuilder.OneLine(ShopKit.Line(needs.transform, "Video Progress", new Vector2(0, 396), new Size(560, 44), 28, Palette.Ink));
         var videoInfo = ShopKit.Line(needs.transform, "Video Info", new Vector2(0, 442), new Size(560, 44), 26, Palette.InkSoft, style: FontStyle.Regular);
         var redeemButton = UiBuilder.Button(needs.transform, "Redeem Button", "", Anchor.Top, new Vector2(0, 540), new Size(400, 100), Palette.Primary);
         UiBuilder.Localise(redeemButton.GetComponentInChildren<Text>()!, "k_shop_redeem");
 
         var steps = ShopKit.Steps(redeem, 120, needs);
-        redeem.anchoredPosition = new Vector2(Canvas.DefaultReferenceResolution.X + RedeemShopControl.HiddenMargin, 0);
+        redeem.anchoredPosition = redeem.anchoredPosition with { X = Canvas.DefaultReferenceResolution.X + RedeemShopControl.HiddenMargin };
         root.SetActive(false);
         return new ShopView(root, animation, close, list, redeem, balance, rows.transform, eventButton, price, priceProgress,
-            priceFill, videoProgress, videoFill, priceInfo, videoInfo, redeemButton, steps);
+            priceFill, videoProgress, videoFill, priceInfo, videoInfo, redeemButton, steps, gemRow);
     }
 
     private static RectTransform Page(Transform parent, string name)

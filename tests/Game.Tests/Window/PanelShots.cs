@@ -1,0 +1,125 @@
+using Cubeshot.Game.App;
+using Cubeshot.Game.Board;
+using Cubeshot.Game.Bonus;
+using Cubeshot.Game.Economy;
+using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.State;
+using Cubeshot.Game.Tests.Support;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Host;
+using Cubeshot.Platform.Raylib;
+
+namespace Cubeshot.Game.Tests.Window;
+
+/// <summary>
+/// Every panel of the board, opened in a real window in every language with the largest balances
+/// and photographed, for a person to judge. It runs only when CUBESHOT_PANEL_SHOTS names a folder
+/// for the pictures (CUBESHOT_PANEL_LANGS, comma-separated language names, narrows the languages;
+/// CUBESHOT_PANEL_ONLY, comma-separated shot names, narrows the panels).
+/// </summary>
+[Collection("Game")]
+public sealed class PanelShots
+{
+    private const float FrameTime = 1f / 60f;
+
+    private static string? Folder => Environment.GetEnvironmentVariable("CUBESHOT_PANEL_SHOTS");
+
+    public static TheoryData<Language> Languages()
+    {
+        var data = new TheoryData<Language>();
+        var only = Environment.GetEnvironmentVariable("CUBESHOT_PANEL_LANGS");
+        foreach (var language in Enum.GetValues<Language>().Where(l => l != Language.tuerqi))
+            if (string.IsNullOrEmpty(only) || only.Split(',').Contains(language.ToString())) data.Add(language);
+        return data;
+    }
+
+    private static IEnumerable<(string Name, Action Open)> Shots(Language language)
+    {
+        var ppKey = PaypalDataManager.redeemDatas.Values.First(r => r.cardIconId != 1).key;
+        var amaKey = PaypalDataManager.redeemDatas.Values.FirstOrDefault(r => r.cardIconId == 1)?.key ?? ppKey;
+        yield return ("hud", () => TipsControl.ShowTips(LanguageMananger.GetText("k_task_complete")));
+        yield return ("pp-shop", () => PaypalShopControl.instance!.ShowPpShop());
+        yield return ("pp-redeem", () => PaypalShopControl.instance!.ShowRedeemShopPp(ppKey));
+        yield return ("ama-shop", () => AmazonShopControl.instance!.ShowAmaShop());
+        yield return ("ama-redeem", () => AmazonShopControl.instance!.ShowRedeemShopAma(amaKey));
+        yield return ("email", () => EmailControl.instance!.ShowEmail(ppKey, PriceType.Paypal, false));
+        yield return ("cash-out", () => CashOutControl.instance!.ShowCashOut(ppKey, false));
+        yield return ("special", () => SpecialControl.instance!.ShowSpecialEvent());
+        yield return ("money", () => PaypalPublicControl.instance!.ShowGetPp(true, 99999, PriceType.Paypal));
+        yield return ("money-ama", () => PaypalPublicControl.instance!.ShowGetPp(false, 99999, PriceType.Amazon));
+        yield return ("rate", () => PaypalPublicControl.instance!.ShowRate());
+        yield return ("bonus", () => PaypalManager.instance!.ShowBonus());
+        yield return ("chest", () => ChestControl.instance!.ShowChest(3));
+        yield return ("gifts", () => GiftBoxsControl.instance!.ShowGiftBoxs());
+        yield return ("lucky", () => LuckyDrawControl.instance!.Show());
+        yield return ("sign", () => SignControl.instace!.ShowSign());
+        yield return ("new-cube", () => NewCubeControl.instance!.ShowNewCube());
+        if (language == Language.bx) yield return ("real", () => RealMoneyControl.instance!.ShowReal());
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void Every_panel_in_every_language(Language language)
+    {
+        if (Folder is not { } folder) return;
+        Directory.CreateDirectory(folder);
+        using var data = new TempFolder();
+        using var backend = new RaylibBackend("Cubeshot panels", 540, 960);
+        var runtime = Runtime.Boot(new EngineOptions
+        {
+            Backend = backend,
+            Clock = new ManualClock(new DateTime(2026, 5, 20, 9, 30, 0, DateTimeKind.Local)),
+            Seed = 7,
+            DataFolder = data.Path,
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            LogSink = (_, _) => { },
+            RenderFrames = true,
+        });
+        try
+        {
+            GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true, AdSeconds = 1f },
+                new DesktopHost(false, true, () => "US"));
+            void Step(int frames) { for (var i = 0; i < frames; i++) runtime.RunFrame(FrameTime); }
+            Step(150);
+            GameBean.gameLanguage = language;
+            LanguageMananger.Refresh();
+            GameBean.playerPaypal = int.MaxValue;
+            GameBean.playerAmazon = int.MaxValue;
+            GameBean.playerGold = 987654321;
+            GameBean.playerGem = 98765;
+            PaypalManager.instance!.SetPaypalUpdate(true);
+            PaypalManager.instance!.SetAmazonUpdate(true);
+            Step(10);
+            var only = Environment.GetEnvironmentVariable("CUBESHOT_PANEL_ONLY");
+            foreach (var (name, open) in Shots(language))
+            {
+                if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
+                open();
+                Step(50);
+                backend.RequestScreenshot(Path.Combine(folder, $"{language}-{name}.png"));
+                Step(1);
+                CloseAll();
+                Step(5);
+            }
+        }
+        finally
+        {
+            runtime.Shutdown();
+            HostBridge.Current = null;
+        }
+    }
+
+    /// <summary>Puts every open panel away at once, without its closing clip or its side effects.</summary>
+    private static void CloseAll()
+    {
+        foreach (var name in new[] { "Board Panel Canvas", "Reward Canvas" })
+        {
+            if (GameObject.Find(name) is not { } canvas) continue;
+            foreach (var child in canvas.transform.Children.ToList())
+                if (child.gameObject.activeSelf && child.gameObject.GetComponent<Cubeshot.Platform.UI.CanvasGroup>() is not null)
+                    child.gameObject.SetActive(false);
+        }
+        GameManager.instance?.SetClockPause(false);
+    }
+}
