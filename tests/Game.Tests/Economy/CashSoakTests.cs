@@ -28,7 +28,8 @@ public sealed class CashSoakTests
             foreach (var autoplay in root.GetComponentsInChildren<Behaviour>(true).Where(b => b.GetType().Name.EndsWith("Autoplay", StringComparison.Ordinal)))
                 autoplay.enabled = false;
         c.Game.RunUntil(() => c.Sdk.ShowingAd is null, 10f, "the last video to end");
-        c.Game.Advance(2f);
+        c.Game.RunUntil(() => !Cubeshot.Platform.Tween.DOTween.IsTweening(c.Rewards.t_Pp) && !Cubeshot.Platform.Tween.DOTween.IsTweening(c.Rewards.t_Am),
+            10f, "the counters to finish counting");
 
         Assert.Equal(0, c.Game.Runtime.ExceptionCount);
         // The autoplayer also redeems prizes once it can: what was submitted left the balance once.
