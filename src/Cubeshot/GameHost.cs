@@ -40,7 +40,10 @@ internal static class GameHost
     private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         var (width, height) = options.Window ?? WindowMemory.Load(dataFolder);
+        var wasFullscreen = WindowMemory.LoadFullscreen(dataFolder);
         using var backend = new RaylibBackend("Cubeshot", width, height);
+        // A size asked for on the command line is a window of that size, never full screen.
+        if (wasFullscreen && options.Window is null) backend.ToggleFullscreen();
         backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
         var runtime = Boot(backend, options, dataFolder, render: true, stderr);
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
@@ -54,7 +57,14 @@ internal static class GameHost
             if (backend.WasResized && !backend.IsFullscreen) size.Resized(backend.WindowWidth, backend.WindowHeight);
             frames++;
         }
-        if (size.Chosen is var (w, h)) WindowMemory.Save(dataFolder, w, h);
+        // Full screen (F11 or the settings' switch) is remembered with the window's own size, so
+        // that leaving it next time gives back the window the player had.
+        var endedFullscreen = backend.IsFullscreen;
+        if (size.Chosen is not null || (options.Window is null && endedFullscreen != wasFullscreen))
+        {
+            var (w, h) = size.Chosen ?? (width, height);
+            WindowMemory.Save(dataFolder, w, h, endedFullscreen);
+        }
         if (options.ScreenshotPath is { } path && options.Frames is null)
         {
             backend.RequestScreenshot(path);

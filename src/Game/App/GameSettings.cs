@@ -13,6 +13,7 @@ public sealed record GameSettings
     public const string ResourcePath = "Settings";
     public const string DefaultStorePageUrl = "https://cubeshot.example.org/";
     public const string DefaultRewardTipsMailDomain = "gmail.com";
+    public const string DefaultSupportContactAddress = "support@cubeshot.example.org";
 
     private static readonly RunLocal<GameSettings?> current = new();
 
@@ -21,6 +22,9 @@ public sealed record GameSettings
 
     /// <summary>The public web-mail domain that the withdrawal banners show after the masked name.</summary>
     public string RewardTipsMailDomain { get; init; } = DefaultRewardTipsMailDomain;
+
+    /// <summary>The support address the settings panel copies to the clipboard; a plain address, never a link.</summary>
+    public string SupportContactAddress { get; init; } = DefaultSupportContactAddress;
 
     public static GameSettings Current => current.Value ??= Load();
 
@@ -52,6 +56,13 @@ public sealed record GameSettings
                 else
                     Log.Warning($"{ResourcePath}.json: rewardTipsMailDomain is not a mail domain; using the built-in one");
             }
+            if (doc.RootElement.TryGetProperty("supportContactAddress", out var contact))
+            {
+                if (contact.ValueKind == JsonValueKind.String && IsMailAddress(contact.GetString()))
+                    settings = settings with { SupportContactAddress = contact.GetString()! };
+                else
+                    Log.Warning($"{ResourcePath}.json: supportContactAddress is not a plain mail address; using the built-in one");
+            }
         }
         catch (JsonException e)
         {
@@ -68,4 +79,16 @@ public sealed record GameSettings
     public static bool IsMailDomain(string? domain) =>
         !string.IsNullOrEmpty(domain) && domain.Length <= 253 && domain.Contains('.') && !domain.StartsWith('.') && !domain.EndsWith('.')
         && domain.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.') && !domain.Contains("..", StringComparison.Ordinal);
+
+    /// <summary>A plain address such as "support@example.org": a short local part of letters, digits
+    /// and . _ + -, then a mail domain. No scheme, no spaces, nothing a clipboard reader could run.</summary>
+    public static bool IsMailAddress(string? address)
+    {
+        if (string.IsNullOrEmpty(address) || address.Length > 254) return false;
+        var at = address.IndexOf('@');
+        if (at <= 0 || at > 64 || at != address.LastIndexOf('@')) return false;
+        var local = address[..at];
+        return local.All(static c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '+' or '-')
+            && !local.StartsWith('.') && !local.EndsWith('.') && IsMailDomain(address[(at + 1)..]);
+    }
 }

@@ -11,6 +11,7 @@ using Cubeshot.Game.Scenes.LuckyDraw;
 using Cubeshot.Game.Scenes.SignIn;
 using Cubeshot.Game.Scenes.Economy;
 using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Scenes.Settings;
 using Cubeshot.Game.Scenes.Shops;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
@@ -216,6 +217,11 @@ public static class GameScene
         signView.Collect.onClick.AddListener(sign.Click_AdsSign);
         signView.Close.onClick.AddListener(sign.CloseSign);
         if (GameEntry.Settings.Autoplay) sign.gameObject.AddComponent<SignAutoplay>();
+
+        // Settings, rules and the testers' panel, above every pop-up; the gear and the question
+        // mark sit at the sides below the chest and the real-money buttons, clear of the level
+        // bar, the counters and the other HUD buttons. Escape closes the topmost pop-up.
+        SettingsBlock.Build(hudView.Root.transform, Anchor.TopLeft, new Vector2(60, 590), new Vector2(660, 590));
     }
 
     /// <summary>The redeem shops, the cash-out panel, the special event and the real-money task on

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Scenes.Settings;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.Tween;
@@ -42,6 +43,9 @@ public static class LobbyScene
 
         var bar = UiBuilder.Node("Feature Bar", canvas.transform, Anchor.Bottom, new Vector2(0, -100), new Size(640, 110));
         UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
+
+        // Settings, rules and the testers' panel; the gear and the question mark in the top-right corner.
+        SettingsBlock.Build(canvas.transform, Anchor.TopRight, new Vector2(-140, 56), new Vector2(-52, 56));
     }
 }
 

@@ -35,4 +35,21 @@ public static class Clipboard
         get => Runtime.Current.Backend.ClipboardText;
         set => Runtime.Current.Backend.ClipboardText = value;
     }
+
+    /// <summary>Puts a text on the clipboard and says whether it is there: a system that refuses
+    /// the write (no clipboard owner, a locked session) answers false rather than throwing.</summary>
+    public static bool TrySetText(string value)
+    {
+        try
+        {
+            var backend = Runtime.Current.Backend;
+            backend.ClipboardText = value;
+            return backend.ClipboardText == value;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"the clipboard could not be written: {e.Message}");
+            return false;
+        }
+    }
 }

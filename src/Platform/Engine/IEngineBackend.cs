@@ -16,5 +16,11 @@ public interface IEngineBackend : IDisposable
     IAudioOutput Audio { get; }
 
     string ClipboardText { get; set; }
+
+    /// <summary>Whether the window fills its monitor; a backend without a window never does.</summary>
+    bool IsFullscreen => false;
+
+    /// <summary>Switches between full screen and the window, as F11 does.</summary>
+    void ToggleFullscreen() { }
     void OpenUrl(string url);
 }

@@ -14,4 +14,16 @@ public static class Screen
     private static readonly RunLocal<int> sleep = new(static () => SleepTimeout.SystemSetting);
 
     public static int sleepTimeout { get => sleep.Value; set => sleep.Value = value; }
+
+    /// <summary>Whether the game fills the monitor; setting it switches as F11 does.</summary>
+    public static bool fullScreen
+    {
+        get => Runtime.HasCurrent && Runtime.Current.Backend.IsFullscreen;
+        set
+        {
+            if (!Runtime.HasCurrent) return;
+            var backend = Runtime.Current.Backend;
+            if (backend.IsFullscreen != value) backend.ToggleFullscreen();
+        }
+    }
 }

@@ -23,7 +23,26 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public HeadlessRenderer HeadlessRenderer { get; } = new();
     public IRenderer Renderer => HeadlessRenderer;
     public IAudioOutput Audio { get; } = new SilentAudioOutput();
-    public string ClipboardText { get; set; } = "";
+    private string clipboard = "";
+
+    /// <summary>What the game last put on the clipboard.</summary>
+    public string ClipboardText
+    {
+        get => clipboard;
+        set
+        {
+            if (ClipboardRefuses) throw new InvalidOperationException("the clipboard is not available");
+            clipboard = value;
+        }
+    }
+
+    /// <summary>Makes every clipboard write fail, as a system without a clipboard owner does.</summary>
+    public bool ClipboardRefuses { get; set; }
+
+    /// <summary>Full screen is only a flag here: there is no window to fill the monitor with.</summary>
+    public bool IsFullscreen { get; set; }
+
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
     public List<string> OpenedUrls { get; } = new();
 
     public void OpenUrl(string url) => OpenedUrls.Add(url);
