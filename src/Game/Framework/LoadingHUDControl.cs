@@ -25,6 +25,8 @@ public sealed class LoadingHUDControl : Behaviour
 
     protected override void Start()
     {
+        // The loading screen is where the board's first-use costs belong, not the board's first frame.
+        Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());

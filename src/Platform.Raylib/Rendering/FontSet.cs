@@ -5,17 +5,29 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Platform.Raylib.Rendering;
 
 /// <summary>
-/// The regular and bold faces, baked on first use (baking needs the window's GL context and takes a
-/// moment, so a backend that never draws text never pays for it). Also the font metrics the UI
-/// lays out with, so that measured and drawn text agree to the pixel.
+/// The regular and bold faces. Both weights are rasterised, packed and mipmapped on worker threads
+/// from the moment the renderer exists, while the window opens and the first frames are drawn; the
+/// first text drawn or measured in a weight waits for what is left of that work and uploads the
+/// atlas, the only part that needs the window's GL context. Also the font metrics the UI lays out
+/// with, so that measured and drawn text agree to the pixel.
 /// </summary>
-internal sealed class FontSet(string fontsFolder) : IFontMetrics, IDisposable
+internal sealed class FontSet : IFontMetrics, IDisposable
 {
+    private readonly string fontsFolder;
+    private Task<FontAtlasBaker.PreparedAtlas>? regularWork;
+    private Task<FontAtlasBaker.PreparedAtlas>? boldWork;
     private ITextFace? regular;
     private ITextFace? bold;
 
-    public ITextFace Regular => regular ??= Load(bold: false);
-    public ITextFace Bold => bold ??= Load(bold: true);
+    public FontSet(string fontsFolder)
+    {
+        this.fontsFolder = fontsFolder;
+        regularWork = Task.Run(() => FontAtlas.Prepare(fontsFolder, bold: false));
+        boldWork = Task.Run(() => FontAtlas.Prepare(fontsFolder, bold: true));
+    }
+
+    public ITextFace Regular => regular ??= Load(ref regularWork);
+    public ITextFace Bold => bold ??= Load(ref boldWork);
 
     public ITextFace this[FontStyle style] => style == FontStyle.Bold ? Bold : Regular;
 
@@ -23,11 +35,13 @@ internal sealed class FontSet(string fontsFolder) : IFontMetrics, IDisposable
 
     public float LineHeight(FontStyle style, float size) => this[style].LineHeight(size);
 
-    private ITextFace Load(bool bold)
+    private ITextFace Load(ref Task<FontAtlasBaker.PreparedAtlas>? work)
     {
+        var pending = work!;
+        work = null;
         try
         {
-            return new AtlasTextFace(FontAtlas.Load(fontsFolder, bold));
+            return new AtlasTextFace(FontAtlas.Upload(pending.GetAwaiter().GetResult()));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -42,5 +56,23 @@ internal sealed class FontSet(string fontsFolder) : IFontMetrics, IDisposable
         bold?.Dispose();
         regular = null;
         bold = null;
+        Discard(ref regularWork);
+        Discard(ref boldWork);
+    }
+
+    /// <summary>A weight never used still holds its prepared image once its work ends.</summary>
+    private static void Discard(ref Task<FontAtlasBaker.PreparedAtlas>? work)
+    {
+        var pending = work;
+        work = null;
+        if (pending is null) return;
+        try
+        {
+            pending.GetAwaiter().GetResult().Discard();
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // It failed before it held anything.
+        }
     }
 }

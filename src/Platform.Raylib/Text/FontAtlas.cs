@@ -25,14 +25,20 @@ internal sealed class FontAtlas : IDisposable
     /// <summary>The Raylib font behind the atlas, for code that wants Raylib's own text calls.</summary>
     public Font Font => font;
 
+    /// <summary>Pixels per em of the baked glyphs; text much larger than this blurs.</summary>
+    public const int BakeSize = 64;
+
+    /// <summary>Rasterises and packs one weight; safe to run away from the window's thread.</summary>
     /// <param name="fontsFolder">The folder holding the shipped Noto Sans and Noto Sans Thai files.</param>
     /// <param name="bold">Which weight to bake.</param>
-    /// <param name="bakeSize">Pixels per em of the baked glyphs; text much larger than this blurs.</param>
-    public static FontAtlas Load(string fontsFolder, bool bold, int bakeSize = 64)
-    {
-        (var font, var table) = FontAtlasBaker.Bake(fontsFolder, bold, bakeSize);
-        return new FontAtlas(font, table);
-    }
+    public static FontAtlasBaker.PreparedAtlas Prepare(string fontsFolder, bool bold) =>
+        FontAtlasBaker.Prepare(fontsFolder, bold, BakeSize);
+
+    /// <summary>Prepares and uploads one weight in one go; on the window's thread.</summary>
+    public static FontAtlas Load(string fontsFolder, bool bold) => Upload(Prepare(fontsFolder, bold));
+
+    /// <summary>Puts a prepared weight on the GPU; on the window's thread.</summary>
+    public static FontAtlas Upload(FontAtlasBaker.PreparedAtlas prepared) => new(prepared.Upload(), prepared.Table);
 
     /// <summary>How far the pen moves for <paramref name="codepoint"/>; zero for combining marks.</summary>
     public float Advance(int codepoint, float size) => GlyphLayout.AdvanceOf(table, codepoint) * size;

@@ -16,8 +16,6 @@ internal static unsafe class FontAtlasBaker
     /// neighbour do not bleed into the glyph.</summary>
     private const int AtlasPadding = 4;
 
-    private const int SkylinePacking = 1;
-
     /// <summary>rlgl's RL_TEXTURE_MIPMAP_BIAS_RATIO: the mip level bias in hundredths.</summary>
     private const int MipmapBiasParameter = 0x4000;
 
@@ -25,7 +23,12 @@ internal static unsafe class FontAtlasBaker
     /// small text, no mipmaps at all make it shimmer when it scales.</summary>
     private const int MipmapBiasHundredths = -50;
 
-    public static (Font Font, GlyphTable Table) Bake(string fontsFolder, bool bold, int bakeSize)
+    /// <summary>Width of the atlas texture; the height follows from the glyphs.</summary>
+    private const int AtlasWidth = 2048;
+
+    /// <summary>Rasterises and packs one weight. Touches no GL state, so it may run on any thread;
+    /// <see cref="PreparedAtlas.Upload"/> then makes the texture on the window's thread.</summary>
+    public static PreparedAtlas Prepare(string fontsFolder, bool bold, int bakeSize)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(bakeSize, 8);
         var faces = FontFace.ShippedSet(bold);
@@ -43,22 +46,23 @@ internal static unsafe class FontAtlasBaker
         }
     }
 
-    private static (Font Font, GlyphTable Table) Assemble(List<BakedFace> faces, int bakeSize)
+    private static PreparedAtlas Assemble(List<BakedFace> faces, int bakeSize)
     {
-        int total = 0, inked = 0, largestSize = 0;
+        int total = 0, inked = 0;
         foreach (var face in faces)
         {
             total += face.Count;
-            largestSize = Math.Max(largestSize, face.RaylibSize);
             for (int i = 0; i < face.Count; i++) if (HasBitmap(face.Glyphs[i])) inked++;
         }
 
         // Raylib would read a default-sized glyph list if given none.
         if (inked == 0) throw new InvalidDataException("The fonts have none of the glyphs the game needs.");
 
-        // The font keeps a glyph list in Raylib's own memory so UnloadFont can free it; the
-        // bitmaps in it are cleared below, because they belong to the face data freed above.
+        // The font keeps its glyph list and rectangles in Raylib's own memory so UnloadFont can free
+        // them; the bitmaps in the list are cleared below, because they belong to the face data freed
+        // after this.
         var packed = (GlyphInfo*)RaylibApi.MemAlloc((uint)(inked * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)RaylibApi.MemAlloc((uint)(inked * sizeof(Rectangle)));
         var slotOfPacked = new int[inked];
         var codepoints = new int[total];
         var faceOfSlot = new BakedFace[total];
@@ -77,14 +81,7 @@ internal static unsafe class FontAtlasBaker
             }
         }
 
-        Rectangle* recs = null;
-        var atlas = RaylibApi.GenImageFontAtlas(packed, &recs, inked, largestSize, AtlasPadding, SkylinePacking);
-        var texture = RaylibApi.LoadTextureFromImage(atlas);
-        RaylibApi.GenTextureMipmaps(&texture);
-        RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, MipmapBiasHundredths);
-        int atlasWidth = atlas.Width, atlasHeight = atlas.Height;
-        RaylibApi.UnloadImage(atlas);
+        var atlas = Draw(packed, recs, inked);
 
         var glyphs = new GlyphMetrics[total];
         for (int s = 0; s < total; s++)
@@ -96,15 +93,7 @@ internal static unsafe class FontAtlasBaker
         {
             int s = slotOfPacked[k];
             var face = faceOfSlot[s];
-            var rec = recs[k];
-            if (rec.X + rec.Width > atlasWidth || rec.Y + rec.Height > atlasHeight)
-            {
-                Log.Warning($"Font atlas: no room for U+{codepoints[s]:X4}, it will not be drawn.");
-            }
-            else if (!IsSpace(codepoints[s]))
-            {
-                glyphs[s] = face.Metrics(sourceOfSlot[s], codepoints[s], rec, AtlasPadding);
-            }
+            if (!IsSpace(codepoints[s])) glyphs[s] = face.Metrics(sourceOfSlot[s], codepoints[s], recs[k], AtlasPadding);
             packed[k].Image = default;
             // Raylib's own text calls take the offset from the line top: measure it from the
             // first face's line top for every face, so they share the baseline there too.
@@ -119,12 +108,85 @@ internal static unsafe class FontAtlasBaker
             BaseSize = bakeSize,
             GlyphCount = inked,
             GlyphPadding = AtlasPadding,
-            Texture = texture,
             Recs = recs,
             Glyphs = packed,
         };
-        Log.Info($"Font atlas: {inked} glyphs ({total} codepoints) in {atlasWidth}x{atlasHeight}.");
-        return (font, new GlyphTable(codepoints, glyphs, ascent, lineHeight));
+        return new PreparedAtlas(font, atlas, new GlyphTable(codepoints, glyphs, ascent, lineHeight), total);
+    }
+
+    /// <summary>Packs the glyph bitmaps into one grey-and-alpha image (white ink, coverage in alpha,
+    /// as Raylib's own atlases are) and fills in where each glyph went.</summary>
+    private static Image Draw(GlyphInfo* glyphs, Rectangle* recs, int count)
+    {
+        var widths = new int[count];
+        var heights = new int[count];
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var image = ref glyphs[i].Image;
+            if (image.Format != PixelFormat.UncompressedGrayscale) throw new InvalidDataException($"Raylib gave a glyph bitmap in {image.Format}.");
+            widths[i] = image.Width + (2 * AtlasPadding);
+            heights[i] = image.Height + (2 * AtlasPadding);
+        }
+        var x = new int[count];
+        var y = new int[count];
+        int height = GlyphPacker.Pack(widths, heights, AtlasWidth, x, y);
+
+        // The whole mip chain is made here, off the window's thread: the GL driver's own mipmap
+        // generation is slow on software renderers and would run inside a frame. Raylib's memory,
+        // so that UnloadImage frees it like any image Raylib made.
+        var levels = AtlasMipmaps.Levels(AtlasWidth, height, out int bytes);
+        var pixels = (byte*)RaylibApi.MemAlloc((uint)bytes);
+        var target = new Span<byte>(pixels, AtlasWidth * height * 2);
+        for (int i = 0; i < target.Length; i += 2) target[i] = 255;
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var image = ref glyphs[i].Image;
+            int left = x[i] + AtlasPadding, top = y[i] + AtlasPadding;
+            var source = (byte*)image.Data;
+            for (int row = 0; row < image.Height; row++)
+            {
+                byte* from = source + (row * image.Width);
+                byte* to = pixels + ((((top + row) * AtlasWidth) + left) * 2) + 1;
+                for (int column = 0; column < image.Width; column++) to[column * 2] = from[column];
+            }
+            recs[i] = new Rectangle(left, top, image.Width, image.Height);
+        }
+        AtlasMipmaps.Fill(new Span<byte>(pixels, bytes), AtlasWidth, height);
+        return new Image { Data = pixels, Width = AtlasWidth, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>A weight rasterised and packed but not yet on the GPU.</summary>
+    public sealed class PreparedAtlas(Font font, Image atlas, GlyphTable table, int codepoints)
+    {
+        public GlyphTable Table => table;
+
+        /// <summary>Width and height of the packed image.</summary>
+        public (int Width, int Height) Size => (atlas.Width, atlas.Height);
+
+        /// <summary>Makes the texture (on the window's thread) and frees the image behind it.</summary>
+        public Font Upload()
+        {
+            var texture = RaylibApi.LoadTextureFromImage(atlas);
+            RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, MipmapBiasHundredths);
+            Log.Info($"Font atlas: {font.GlyphCount} glyphs ({codepoints} codepoints) in {atlas.Width}x{atlas.Height}.");
+            RaylibApi.UnloadImage(atlas);
+            atlas = default;
+            var uploaded = font;
+            uploaded.Texture = texture;
+            return uploaded;
+        }
+
+        /// <summary>Frees what was prepared when it will never be uploaded.</summary>
+        public void Discard()
+        {
+            if (atlas.Data != null) RaylibApi.UnloadImage(atlas);
+            atlas = default;
+            // Not UnloadFont: that would also delete a texture, and the window may be gone.
+            RaylibApi.MemFree(font.Glyphs);
+            RaylibApi.MemFree(font.Recs);
+            font = default;
+        }
     }
 
     /// <summary>Whether the glyph goes into the atlas. Glyphs without outlines have no bitmap. Raylib
