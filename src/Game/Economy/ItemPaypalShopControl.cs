@@ -27,17 +27,31 @@ public sealed class ItemPaypalShopControl : Behaviour
         data = row;
         bean = state;
         if (t_name is not null) t_name.text = row.bonusName;
-        if (row.cardIconId == 0) t_cost.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
-        else if (row.cardIconId == 1) t_cost.text = LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true);
+        ShowCost();
         UpdateRow();
         if (subscribed) return;
         subscribed = true;
         PaypalManager.UpdateRedeemShopPanel += UpdateRow;
+        // The price is money of the player's market: a language change changes it.
+        LanguageMananger.RefreshLanguage += ShowCost;
+        LanguageMananger.RefreshLanguage += UpdateRow;
     }
 
     protected override void OnEnable() => UpdateRow();
 
-    protected override void OnDestroy() => PaypalManager.UpdateRedeemShopPanel -= UpdateRow;
+    protected override void OnDestroy()
+    {
+        PaypalManager.UpdateRedeemShopPanel -= UpdateRow;
+        LanguageMananger.RefreshLanguage -= ShowCost;
+        LanguageMananger.RefreshLanguage -= UpdateRow;
+    }
+
+    private void ShowCost()
+    {
+        if (data is not { } row || t_cost is null || t_cost.IsDestroyed) return;
+        if (row.cardIconId == 0) t_cost.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        else if (row.cardIconId == 1) t_cost.text = LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true);
+    }
 
     public void UpdateRow()
     {
