@@ -29,6 +29,6 @@ public sealed class ItemBonusControl : Behaviour
         if (row.cardIconId == 0) return LanguageMananger.GetText("k_currency") + price;
         if (row.cardType == 4 && GameBean.gameLanguage is Language.yn or Language.mxg or Language.tuerqi)
             return LanguageMananger.GetText("k_amazon") + price;
-        return row.bonusName;
+        return RedeemNames.Display(row);
     }
 }

@@ -26,13 +26,12 @@ public sealed class ItemPaypalShopControl : Behaviour
         if (!PaypalDataManager.redeemDatas.TryGetValue(key, out var row) || !PaypalDataManager.redeemBeans.TryGetValue(key, out var state)) return;
         data = row;
         bean = state;
-        if (t_name is not null) t_name.text = row.bonusName;
         ShowCost();
         UpdateRow();
         if (subscribed) return;
         subscribed = true;
         PaypalManager.UpdateRedeemShopPanel += UpdateRow;
-        // The price is money of the player's market: a language change changes it.
+        // The name and the price (money of the player's market) follow a language change.
         LanguageMananger.RefreshLanguage += ShowCost;
         LanguageMananger.RefreshLanguage += UpdateRow;
     }
@@ -49,6 +48,7 @@ public sealed class ItemPaypalShopControl : Behaviour
     private void ShowCost()
     {
         if (data is not { } row || t_cost is null || t_cost.IsDestroyed) return;
+        if (t_name is not null) t_name.text = RedeemNames.Display(row);
         if (row.cardIconId == 0) t_cost.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
         else if (row.cardIconId == 1) t_cost.text = LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true);
     }

@@ -23,6 +23,17 @@ public sealed class ShippedRedeemTableTests
         Assert.Contains(rows, r => r.cardType is RedeemTableRules.AmazonShop or RedeemTableRules.AmazonCard);
     }
 
+    [Fact]
+    public void Every_shipped_prize_has_its_name_in_every_language_with_texts()
+    {
+        var rows = ShippedRows();
+        using var e = new EngineOnly();
+        for (var language = (Cubeshot.Game.Presentation.Language)0; (int)language < Cubeshot.Game.Presentation.Localisation.LanguageMananger.TextLanguageCount; language++)
+            foreach (var row in rows)
+                Assert.NotEqual(Cubeshot.Game.Presentation.Localisation.LanguageMananger.ErrorText,
+                    Cubeshot.Game.Presentation.Localisation.LanguageMananger.GetText(language, RedeemNames.KeyPrefix + row.key));
+    }
+
     [Theory]
     [InlineData(RedeemTableRules.PaypalShop)]
     [InlineData(RedeemTableRules.AmazonShop)]

@@ -7,7 +7,7 @@ namespace Cubeshot.Game.Tests.Economy;
 public sealed class ShopLanguageTests
 {
     [Fact]
-    public void A_language_change_turns_every_shop_price_into_the_new_markets_money()
+    public void A_language_change_turns_every_shop_row_into_the_new_language_and_markets_money()
     {
         using var s = new ShopBoard();
         var shop = s.OpenShop(amazon: false);
@@ -19,5 +19,6 @@ public sealed class ShopLanguageTests
 
         Assert.Equal(LanguageMananger.GetMultiplePrice((double)row.data.redeemPrice, "N0", true), row.t_cost.text);
         Assert.StartsWith(LanguageMananger.GetText("k_symbol"), row.t_cost.text, StringComparison.Ordinal);
+        Assert.Equal(LanguageMananger.GetText(Language.yuen, "k_prize_" + row.data.key), row.t_name!.text);
     }
 }

@@ -55,6 +55,15 @@ public static class LanguageMananger
         return text is null ? ErrorText : WithLineBreaks(text);
     }
 
+    /// <summary>The text of a key in the current language when the table has one, else null, without
+    /// the missing-key warning: for texts that may or may not be translated (a designer's name).</summary>
+    public static string? FindText(string key)
+    {
+        if (languageDict.Count == 0) loadData();
+        var index = (int)GameBean.gameLanguage;
+        return index >= 0 && index < languageDict.Count && languageDict[index].TryGetValue(key, out var text) ? WithLineBreaks(text) : null;
+    }
+
     /// <summary>The text of a key in an explicit language, exactly as the table holds it (a
     /// backslash-n pair stays as it is); <see cref="ErrorText"/> when there is none.</summary>
     public static string GetText(Language language, string key) => Lookup(language, key) ?? ErrorText;
