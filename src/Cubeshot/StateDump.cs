@@ -51,6 +51,8 @@ internal static class StateDump
             WriteSection(w, Game.Bonus.SignDiagnostics.WriteState);
             w.WritePropertyName("shops");
             WriteSection(w, Game.Economy.ShopsDiagnostics.WriteState);
+            w.WritePropertyName("settings");
+            WriteSection(w, Game.Settings.SettingsDiagnostics.WriteState);
             w.WriteEndObject();
         }
         WriteOwnerOnly(path, buffer.WrittenSpan);

@@ -18,14 +18,23 @@ internal static class WindowMemory
     /// <summary>Whether the last run ended in full screen; a missing or damaged file says no.</summary>
     public static bool LoadFullscreen(string dataFolder) => Read(dataFolder)?.Fullscreen ?? false;
 
+    /// <summary>The stored size, or nothing when it is missing, damaged or out of range. The flag is
+    /// read on its own: one that is not plainly true or false reads as a window and keeps the size.</summary>
     private static Size? Read(string dataFolder)
     {
         try
         {
             var file = Path.Combine(dataFolder, FileName);
-            if (File.Exists(file) && JsonSerializer.Deserialize<Size>(File.ReadAllText(file)) is { } s
-                && s.Width >= 200 && s.Height >= 200 && s.Width <= 16384 && s.Height <= 16384)
-                return s;
+            if (!File.Exists(file)) return null;
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            var root = json.RootElement;
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty(nameof(Size.Width), out var w) || w.ValueKind != JsonValueKind.Number || !w.TryGetInt32(out var width)
+                || !root.TryGetProperty(nameof(Size.Height), out var h) || h.ValueKind != JsonValueKind.Number || !h.TryGetInt32(out var height)
+                || width is < 200 or > 16384 || height is < 200 or > 16384)
+                return null;
+            var fullscreen = root.TryGetProperty(nameof(Size.Fullscreen), out var f) && f.ValueKind == JsonValueKind.True;
+            return new Size(width, height, fullscreen);
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {

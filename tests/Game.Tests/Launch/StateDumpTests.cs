@@ -29,6 +29,28 @@ public sealed class StateDumpTests
     }
 
     [Fact]
+    public void The_dump_says_which_settings_panel_is_open_and_where_the_switches_stand()
+    {
+        using var b = new BoardGame();
+        Cubeshot.Game.Settings.RuleControl.instance!.show();
+        Cubeshot.Game.Settings.SettingControl.instance!.Click_SettingChange(1);
+        b.Game.Backend.ToggleFullscreen();
+        b.Game.Advance(0.5f);
+        var dump = Path.Combine(b.Game.DataFolder, "out", "state.json");
+
+        StateDump.Write(dump, b.Game.Runtime);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var settings = doc.RootElement.GetProperty("settings");
+        Assert.True(settings.GetProperty("rulesOpen").GetBoolean());
+        Assert.False(settings.GetProperty("settingsOpen").GetBoolean());
+        Assert.False(settings.GetProperty("testerOpen").GetBoolean());
+        Assert.True(settings.GetProperty("sound").GetBoolean());
+        Assert.False(settings.GetProperty("music").GetBoolean());
+        Assert.True(settings.GetProperty("fullScreen").GetBoolean());
+    }
+
+    [Fact]
     public void The_payout_account_never_reaches_the_dump()
     {
         using var b = new BoardGame();

@@ -70,6 +70,34 @@ public sealed class GameWindowTests
             RaylibApi.UnloadImage(image);
         }
     }
+
+    /// <summary>A run that started full screen (from the last run's file) and stays so leaves the file
+    /// as it found it: the next start is full screen again, at the window size the player had. One run
+    /// only: Raylib keeps a window's full-screen mark for the next window of the same process.</summary>
+    [WindowFact]
+    public void A_full_screen_run_starts_full_screen_again_the_next_time()
+    {
+        using var dir = new TempFolder();
+        var data = Path.Combine(dir.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, WindowMemory.FileName), """{"Width":400,"Height":700,"Fullscreen":true}""");
+        var png = Path.Combine(dir.Path, "frame.png");
+        var code = Launcher.Run(["--frames", "5", "--no-loading-delay", "--screenshot", png, "--data-dir", data], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.True(WindowMemory.LoadFullscreen(data));
+        Assert.Equal((400, 700), WindowMemory.Load(data));
+        var image = RaylibApi.LoadImage(png);
+        try
+        {
+            // Full screen fills the test screen, far beyond the 400 x 700 window.
+            Assert.True(image.Width > 400 && image.Height > 700, $"{image.Width} x {image.Height}");
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
+    }
 }
 
 /// <summary>A theory that needs a display; skipped without one.</summary>

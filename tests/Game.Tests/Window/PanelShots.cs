@@ -4,11 +4,13 @@ using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Presentation;
 using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.Settings;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;
 using Cubeshot.Platform.Raylib;
+using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Tests.Window;
 
@@ -56,7 +58,26 @@ public sealed class PanelShots
         yield return ("sign", () => SignControl.instace!.ShowSign());
         yield return ("new-cube", () => NewCubeControl.instance!.ShowNewCube());
         if (language == Language.bx) yield return ("real", () => RealMoneyControl.instance!.ShowReal());
+        yield return ("settings", () => SettingControl.instance!.ShowSetting());
+        yield return ("settings-list", () => SettingControl.instance!.ShowSetting());
+        yield return ("rules", () => RuleControl.instance!.show());
+        yield return ("rules-end", () =>
+        {
+            RuleControl.instance!.show();
+            if (GameObject.Find("Settings Canvas/Rule Panel/Card/Scroll View")?.GetComponent<ScrollRect>() is { } scroll)
+                scroll.verticalNormalizedPosition = 0f;
+        });
+        yield return ("tester", () =>
+        {
+            for (var i = 0; i < DebugManager.TapsToOpen; i++) DebugManager.instance!.ShowDebug();
+        });
     }
+
+    /// <summary>What a shot does once its panel has finished opening, as a player would then.</summary>
+    private static readonly Dictionary<string, Action> ThenOpened = new()
+    {
+        ["settings-list"] = () => SettingControl.instance!.ddLanguage.Show(),
+    };
 
     [WindowTheory]
     [MemberData(nameof(Languages))]
@@ -78,8 +99,9 @@ public sealed class PanelShots
         });
         try
         {
-            GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true, AdSeconds = 1f },
-                new DesktopHost(false, true, () => "US"));
+            // With --debug, so that the testers' panel can be photographed too.
+            GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true, AdSeconds = 1f, Debug = true },
+                new DesktopHost(true, true, () => "US"));
             void Step(int frames) { for (var i = 0; i < frames; i++) runtime.RunFrame(FrameTime); }
             Step(150);
             GameBean.gameLanguage = language;
@@ -97,6 +119,11 @@ public sealed class PanelShots
                 if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
                 open();
                 Step(50);
+                if (ThenOpened.TryGetValue(name, out var then))
+                {
+                    then();
+                    Step(10);
+                }
                 backend.RequestScreenshot(Path.Combine(folder, $"{language}-{name}.png"));
                 Step(1);
                 CloseAll();
@@ -113,7 +140,8 @@ public sealed class PanelShots
     /// <summary>Puts every open panel away at once, without its closing clip or its side effects.</summary>
     private static void CloseAll()
     {
-        foreach (var name in new[] { "Board Panel Canvas", "Reward Canvas" })
+        SettingControl.instance?.ddLanguage.Hide();
+        foreach (var name in new[] { "Board Panel Canvas", "Reward Canvas", "Settings Canvas" })
         {
             if (GameObject.Find(name) is not { } canvas) continue;
             foreach (var child in canvas.transform.Children.ToList())

@@ -37,10 +37,11 @@ public static class SettingsPanels
         spot.targetGraphic = spot.transform.Find("Area")!.GetComponent<Image>();
         var close = CloseButton(card);
 
-        var (sound, soundKnob) = Switch(card, "Sound", "k_setting_sound", 170);
-        var (music, musicKnob) = Switch(card, "Music", "k_setting_music", 270);
-        var full = Check(card, "Full Screen", "k_setting_fullscreen", 370);
-        var language = LanguageRow(card, "Language", "k_setting_language", 470);
+        // The language first: its open list then falls over the switches and stays on the card.
+        var language = LanguageRow(card, "Language", "k_setting_language", 170);
+        var (sound, soundKnob) = Switch(card, "Sound", "k_setting_sound", 270);
+        var (music, musicKnob) = Switch(card, "Music", "k_setting_music", 370);
+        var full = Check(card, "Full Screen", "k_setting_fullscreen", 470);
 
         var contact = Wide(card, "Contact Button", "k_setting_contact", 600, Palette.Secondary);
         var rules = Wide(card, "Rules Button", "k_setting_rules", 710, Palette.SkyLight);
