@@ -60,6 +60,32 @@ internal static class GameFrameBench
         return counts;
     }
 
+    /// <summary>Where the allocations of a resting board and of the scripted minute come from.</summary>
+    public static void Probe(int frames)
+    {
+        var folder = BoardOf60.TempFolder("probe");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var runtime = Runtime.Boot(new EngineOptions
+        {
+            Backend = new HeadlessBackend(540, 960),
+            DataFolder = folder,
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Seed = 1,
+            RenderFrames = true,
+        });
+        BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
+        for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
+        var resting = new AllocationProbe(runtime);
+        for (var f = 0; f < frames; f++) resting.Frame();
+        resting.Print("resting board", frames);
+        var board = GameManager.instance ?? throw new InvalidOperationException("no board");
+        board.gameObject.AddComponent<BoardAutoplay>();
+        var minute = new AllocationProbe(runtime);
+        for (var f = 0; f < MinuteFrames; f++) minute.Frame();
+        minute.Print("scripted minute", MinuteFrames);
+        runtime.Shutdown();
+    }
+
     private static void Resting(Runtime runtime, World world, JitterMirror mirror, int perRound)
     {
         var rounds = new Rounds();

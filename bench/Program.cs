@@ -23,6 +23,7 @@ if (only is "all" or "engine")
     PhysicsFrameBench.Run(cubes: 60, moving: false, frames);
 }
 if (only is "all" or "board") GameFrameBench.Run(frames);
+if (only is "probe") GameFrameBench.Probe(frames);
 if (only is "all" or "engine")
 {
     DemoLoopBench.Run(frames);

@@ -206,11 +206,29 @@ public sealed class SpecialControl : PanelOwner
     {
         if (SpecialEventStatus != Running) return;
         var left = dateTime_special24 - FrameworkInit.GetNowTime();
-        t_timer.text = RedeemSteps.Format("k_24_time", RedeemTimeText.Countdown(left));
-        updateTimerCell.Value?.Invoke(RedeemTimeText.Clock(left));
+        ShowCountdown(left);
         if (left > TimeSpan.Zero) return;
         SetStatus(CountdownEnded);
         init();
+    }
+
+    // The countdown shows whole seconds: its texts are built when the shown second, the language's
+    // template or the HUD's listener changes, not every frame.
+    private long shownSecond = -1;
+    private string? shownTemplate;
+    private Action<string>? shownListener;
+    private Text? shownOn;
+
+    private void ShowCountdown(TimeSpan left)
+    {
+        var second = left <= TimeSpan.Zero ? 0 : left.Ticks / TimeSpan.TicksPerSecond;
+        var template = LanguageMananger.GetText(GameBean.gameLanguage, "k_24_time");
+        var listener = updateTimerCell.Value;
+        var newSecond = second != shownSecond;
+        if (newSecond || !ReferenceEquals(template, shownTemplate) || !ReferenceEquals(t_timer, shownOn))
+            t_timer.text = RedeemSteps.Format("k_24_time", RedeemTimeText.Countdown(left));
+        if (listener is not null && (newSecond || !ReferenceEquals(listener, shownListener))) listener(RedeemTimeText.Clock(left));
+        (shownSecond, shownTemplate, shownListener, shownOn) = (second, template, listener, t_timer);
     }
 
     /// <summary>The HUD's event button shows while the event runs in cash mode, and hides the moment it ends.</summary>

@@ -3,6 +3,7 @@ using Cubeshot.Game.Board;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
@@ -36,6 +37,29 @@ public sealed class SpecialEventTests
         s.Cash.Board.CrashAndRestartIntoBoard();
         Assert.Equal(Start.AddHours(24), SpecialControl.instance!.dateTime_special24);
         Assert.Equal(Start.AddHours(24).Ticks.ToString(CultureInfo.InvariantCulture), PlayerPrefs.GetString(SpecialControl.DeadlineKey));
+    }
+
+    [Fact]
+    public void The_countdowns_follow_each_second_and_a_language_change_within_the_second()
+    {
+        using var s = new ShopBoard();
+        var hud = UIControl.instance!;
+        s.Game.Clock.Advance(TimeSpan.FromSeconds(10.5));
+        s.Game.Step();
+        Assert.Equal("23:59:49", hud.t_24Timer!.text);
+        s.Game.Clock.Advance(TimeSpan.FromSeconds(0.4));
+        s.Game.Step();
+        Assert.Equal("23:59:49", hud.t_24Timer.text);
+        s.Game.Clock.Advance(TimeSpan.FromSeconds(0.2));
+        s.Game.Step();
+        Assert.Equal("23:59:48", hud.t_24Timer.text);
+        Assert.Equal(ShopBoard.Text("k_24_time").Replace("{0}", "23h59m48s"), s.Event.t_timer.text);
+
+        // Still the same second: the panel's line is in the new language at once.
+        LanguageMananger.ChangeLanguage(Language.russian);
+        s.Game.Step();
+        Assert.Equal(ShopBoard.Text("k_24_time").Replace("{0}", "23h59m48s"), s.Event.t_timer.text);
+        Assert.Equal("23:59:48", hud.t_24Timer.text);
     }
 
     [Fact]
