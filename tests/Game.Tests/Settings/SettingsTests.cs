@@ -83,6 +83,22 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Opening_the_language_list_and_dismissing_it_keeps_the_language()
+    {
+        using var board = new BoardGame();
+        LanguageMananger.ChangeLanguage(Language.russian);
+        Open(board.Game);
+        Settings.ddLanguage.Show();
+        board.Game.Advance(0.3f);
+        board.Game.Click(new System.Numerics.Vector2(20, 20));
+        board.Game.Advance(0.3f);
+        Settings.ddLanguage.Hide();
+        board.Game.Step();
+        Assert.Equal(Language.russian, GameBean.gameLanguage);
+        Assert.Equal((int)Language.russian, Settings.ddLanguage.value);
+    }
+
+    [Fact]
     public void The_list_holds_the_nine_languages_with_texts_and_a_stored_tuerqi_shows_as_english()
     {
         using var board = new BoardGame();
