@@ -92,7 +92,7 @@ public sealed class SignControl : PanelOwner
         for (var i = 0; i < Days; i++)
         {
             if (i < t_dayName.Length) t_dayName[i].text = string.Format(LanguageMananger.GetText("k_sign_day"), i + 1);
-            if (i < t_money.Length) t_money[i].text = LanguageMananger.GetMultiplePrice((double)signMoneyRewards[i], "", true);
+            if (i < t_money.Length) t_money[i].text = LanguageMananger.GetMultiplePrice((double)signMoneyRewards[i], "N0", true);
         }
     }
 

@@ -100,12 +100,12 @@ public sealed partial class PaypalPublicControl : PanelOwner
         var units = getPpPrice / 100d;
         if (type == PriceType.Amazon)
         {
-            t_haveMoney.text = LanguageMananger.GetMultiplePriceForAma(GameBean.playerAmazon / 100d, "F", true);
+            t_haveMoney.text = LanguageMananger.GetMultiplePriceForAma(GameBean.playerAmazon / 100d, "N", true);
             t_GetMoney.text = LanguageMananger.GetMultiplePriceForAma(units, "N", true);
         }
         else
         {
-            t_haveMoney.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "F", true);
+            t_haveMoney.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "N", true);
             t_GetMoney.text = LanguageMananger.GetMultiplePrice(units, "N", true);
         }
         bt_close.gameObject.SetActive(false);

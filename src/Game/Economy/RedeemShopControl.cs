@@ -136,7 +136,7 @@ public abstract class RedeemShopControl : PanelOwner
 
         var balance = Balance;
         i_progressPp.fillAmount = RedeemProgress.PriceFill(balance, row);
-        t_progressPp.text = Money(balance / 100d, "F", true) + " / " + Money(row.redeemPrice, "F0", true);
+        t_progressPp.text = Money(balance / 100d, "N", true) + " / " + Money(row.redeemPrice, "N", true);
         i_progressWatch.fillAmount = RedeemProgress.VideoFill(bean, row);
         t_progressWatch.text = bean.watchAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + row.needWatchCount.ToString(CultureInfo.InvariantCulture);
         t_info_pp.text = RedeemSteps.Format(PriceKey, Money(row.redeemPrice, "N0", false));

@@ -184,11 +184,11 @@ public sealed class SpecialControl : PanelOwner
             if (SpecialEventStatus != TargetReached) SetStatus(TargetReached);
             view_status3.SetActive(true);
             i_progressPp.fillAmount = 1f;
-            t_progressPp.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "F", true) + " / "
-                + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "F", true);
+            t_progressPp.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "N", true) + " / "
+                + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N", true);
             i_progressWatch.fillAmount = RedeemProgress.VideoFill(bean, row);
             t_progressWatch.text = bean.watchAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + row.needWatchCount.ToString(CultureInfo.InvariantCulture);
-            t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", row.redeemPrice.ToString("N0", CultureInfo.CurrentCulture));
+            t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", false));
             t_info_watch.text = RedeemSteps.Format("k_video_need", row.needWatchCount);
         }
         updateButtonStatusCell.Value?.Invoke(FrameworkInit.isOpen);

@@ -57,6 +57,8 @@ public sealed class PanelShots
         yield return ("lucky", () => LuckyDrawControl.instance!.Show());
         yield return ("sign", () => SignControl.instace!.ShowSign());
         yield return ("new-cube", () => NewCubeControl.instance!.ShowNewCube());
+        yield return ("lose", () => LoseControl.instance!.ShowGameLose(new GameObject("Crossed Cube")));
+        yield return ("toasts", ShowToasts);
         if (language == Language.bx) yield return ("real", () => RealMoneyControl.instance!.ShowReal());
         yield return ("settings", () => SettingControl.instance!.ShowSetting());
         yield return ("settings-list", () => SettingControl.instance!.ShowSetting());
@@ -104,19 +106,23 @@ public sealed class PanelShots
                 new DesktopHost(true, true, () => "US"));
             void Step(int frames) { for (var i = 0; i < frames; i++) runtime.RunFrame(FrameTime); }
             Step(150);
-            GameBean.gameLanguage = language;
-            LanguageMananger.Refresh();
-            GameBean.playerPaypal = int.MaxValue;
-            GameBean.playerAmazon = int.MaxValue;
-            GameBean.playerGold = 987654321;
-            GameBean.playerGem = 98765;
-            PaypalManager.instance!.SetPaypalUpdate(true);
-            PaypalManager.instance!.SetAmazonUpdate(true);
-            Step(10);
+            // Set again before every shot: a panel along the way may reload the player's data.
+            void Dress()
+            {
+                LanguageMananger.ChangeLanguage(language);
+                GameBean.playerPaypal = int.MaxValue;
+                GameBean.playerAmazon = int.MaxValue;
+                GameBean.playerGold = 987654321;
+                GameBean.playerGem = 98765;
+                PaypalManager.instance!.SetPaypalUpdate(true);
+                PaypalManager.instance!.SetAmazonUpdate(true);
+                Step(10);
+            }
             var only = Environment.GetEnvironmentVariable("CUBESHOT_PANEL_ONLY");
             foreach (var (name, open) in Shots(language))
             {
                 if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
+                Dress();
                 open();
                 Step(50);
                 if (ThenOpened.TryGetValue(name, out var then))
@@ -135,6 +141,16 @@ public sealed class PanelShots
             runtime.Shutdown();
             HostBridge.Current = null;
         }
+    }
+
+    /// <summary>The short-lived lines at once: a tip, both plus-amounts and the withdrawal banner.</summary>
+    private static void ShowToasts()
+    {
+        TipsControl.ShowTips(LanguageMananger.GetText("k_task_complete"));
+        PaypalManager.instance!.SpawnAddAmaText(PriceType.Paypal, 999999);
+        PaypalManager.instance!.SpawnAddAmaText(PriceType.Amazon, 999999);
+        if (UIControl.instance is { pre_rewardTips: { } banner } hud)
+            EngineObject.Instantiate(banner, hud.trans_rewardTips ?? hud.transform).SetActive(true);
     }
 
     /// <summary>Puts every open panel away at once, without its closing clip or its side effects.</summary>

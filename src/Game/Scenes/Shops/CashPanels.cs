@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cubeshot.Game.Economy;
+using Cubeshot.Game.Presentation.Layout;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
@@ -56,6 +57,7 @@ public static class CashPanels
         var cashOut = UiBuilder.Button(needs.transform, "Cash Out Button", "", Anchor.Centre, Vector2.Zero, new Size(400, 104), Palette.Primary);
         UiBuilder.Localise(cashOut.GetComponentInChildren<Text>()!, "k_cashout_button");
         var steps = ShopKit.Steps(card, 400, needs);
+        card.gameObject.AddComponent<CardFit>().When(steps.view_successful, 1000f).When(needs, 680f);
         var close = CloseButton(card);
         root.SetActive(false);
         return new CashOutView(root, animation, price, info, account, cashOut, rebind, close, steps);
@@ -87,6 +89,7 @@ public static class CashPanels
         var videoInfo = ShopKit.Line(reached.transform, "Video Info", new Vector2(0, 306), new Size(560, 40), 24, Palette.InkSoft, style: FontStyle.Regular);
         var redeem = UiBuilder.Button(reached.transform, "Redeem Button", "", Anchor.Top, new Vector2(0, 400), new Size(400, 100), Palette.Primary);
         UiBuilder.Localise(redeem.GetComponentInChildren<Text>()!, "k_special_redeem");
+        card.gameObject.AddComponent<CardFit>().When(reached, 880f).When(collecting, 660f);
 
         var close = CloseButton(card);
         root.SetActive(false);
@@ -96,7 +99,7 @@ public static class CashPanels
 
     public static RealView BuildReal(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Real Panel", "", new Size(620, 820));
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Real Panel", "", new Size(620, 700));
         UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_real_title");
         var status1 = Badge(card, "Status 1", "k_real_status_1", Palette.InkSoft);
         var status2 = Badge(card, "Status 2", "k_real_status_2", Palette.Primary);
