@@ -68,46 +68,46 @@ internal static class CommandLine
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var spec = new Options();
+        var parser = new Options();
         // "@file" stays a plain word: nothing on the command line makes us read another file.
-        var result = spec.Root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
-        if (result.Errors.Count > 0) throw new CommandLineException(FirstError(args, result, spec));
+        var result = parser.Root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
+        if (result.Errors.Count > 0) throw new CommandLineException(FirstError(args, result, parser));
 
         var defaults = new LaunchSettings();
         var game = new LaunchSettings
         {
-            Debug = result.GetValue(spec.Debug),
-            UseSdk = !result.GetValue(spec.NoSdk),
-            CashMode = result.GetValue(spec.CashMode) ?? defaults.CashMode,
-            AdSeconds = result.GetValue(spec.AdSeconds) ?? defaults.AdSeconds,
-            AdFill = result.GetValue(spec.AdFill) ?? defaults.AdFill,
-            Language = result.GetValue(spec.Lang),
-            LoadingDelay = !result.GetValue(spec.NoLoadingDelay),
-            Autoplay = result.GetValue(spec.Autoplay),
-            TimeScale = result.GetValue(spec.TimeScale) ?? defaults.TimeScale,
+            Debug = result.GetValue(parser.Debug),
+            UseSdk = !result.GetValue(parser.NoSdk),
+            CashMode = result.GetValue(parser.CashMode) ?? defaults.CashMode,
+            AdSeconds = result.GetValue(parser.AdSeconds) ?? defaults.AdSeconds,
+            AdFill = result.GetValue(parser.AdFill) ?? defaults.AdFill,
+            Language = result.GetValue(parser.Lang),
+            LoadingDelay = !result.GetValue(parser.NoLoadingDelay),
+            Autoplay = result.GetValue(parser.Autoplay),
+            TimeScale = result.GetValue(parser.TimeScale) ?? defaults.TimeScale,
         };
         return new LaunchOptions
         {
-            ShowHelp = result.GetValue(spec.Help),
-            ShowVersion = result.GetValue(spec.Version),
-            Headless = result.GetValue(spec.Headless),
-            Frames = result.GetValue(spec.Frames),
-            ScreenshotPath = result.GetValue(spec.Screenshot),
-            DumpStatePath = result.GetValue(spec.DumpState),
-            Seed = result.GetValue(spec.Seed),
-            DataDir = result.GetValue(spec.DataDir),
-            Window = result.GetValue(spec.Window),
-            TimeScaleGiven = result.GetResult(spec.TimeScale) is not null,
+            ShowHelp = result.GetValue(parser.Help),
+            ShowVersion = result.GetValue(parser.Version),
+            Headless = result.GetValue(parser.Headless),
+            Frames = result.GetValue(parser.Frames),
+            ScreenshotPath = result.GetValue(parser.Screenshot),
+            DumpStatePath = result.GetValue(parser.DumpState),
+            Seed = result.GetValue(parser.Seed),
+            DataDir = result.GetValue(parser.DataDir),
+            Window = result.GetValue(parser.Window),
+            TimeScaleGiven = result.GetResult(parser.TimeScale) is not null,
             Game = game,
         };
     }
 
     /// <summary>The error worth reading first: a switch given a value, then what an option made of
     /// its value, then words that belong to no option.</summary>
-    private static string FirstError(IReadOnlyList<string> args, ParseResult result, Options spec)
+    private static string FirstError(IReadOnlyList<string> args, ParseResult result, Options parser)
     {
         foreach (var arg in args)
-            if (spec.Switches.FirstOrDefault(s => arg.StartsWith(s + "=", StringComparison.Ordinal)) is { } name)
+            if (parser.Switches.FirstOrDefault(s => arg.StartsWith(s + "=", StringComparison.Ordinal)) is { } name)
                 return $"{name} is a switch and takes no value, not \"{arg[(name.Length + 1)..]}\"";
         return result.Errors.OrderBy(e => e.SymbolResult is CommandResult ? 1 : 0).First().Message;
     }
