@@ -47,6 +47,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     /// <summary>The reward tip made by the tip routine, and where its copies go.</summary>
     public Template? pre_rewardTips;
     public Transform? trans_rewardTips;
+    private GameObject? rewardTip;
 
     public static readonly int[] _boxUIControlPos = [-215, -72, 80, 219];
     public static readonly float[] _boxUIControlProgress = [0f, 0.35f, 0.7f, 1f];
@@ -191,9 +192,21 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         {
             yield return new WaitForSeconds(GameRandom.Range(15, 31));
             if (!FrameworkInit.isOpen || pre_rewardTips is null) continue;
-            var tip = Instantiate(pre_rewardTips, trans_rewardTips ?? transform);
-            tip.SetActive(true);
+            ShowRewardTip(pre_rewardTips);
         }
+    }
+
+    /// <summary>One banner serves the whole board: built the first time, switched on again after.</summary>
+    private void ShowRewardTip(Template template)
+    {
+        if (rewardTip is { IsDestroyed: false } tip)
+        {
+            tip.SetActive(false);
+            tip.SetActive(true);
+            return;
+        }
+        rewardTip = Instantiate(template, trans_rewardTips ?? transform);
+        rewardTip.SetActive(true);
     }
 
     /// <summary>What the idle check compares: where the pointer is, whether it is held, what is

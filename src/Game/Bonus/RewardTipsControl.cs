@@ -8,9 +8,10 @@ using Cubeshot.Platform.UI;
 namespace Cubeshot.Game.Bonus;
 
 /// <summary>
-/// A short-lived banner about a withdrawal by some other player: it fades in, stays three seconds,
-/// fades out and goes. The identifier, amount and minutes are drawn at random and name nobody; the
-/// address is masked and its mail domain is the shipped setting.
+/// A banner about a withdrawal by some other player: each time it is switched on it draws a fresh
+/// line, fades in, stays three seconds, fades out and switches itself off, so that one object
+/// serves every showing of a run. The identifier, amount and minutes are drawn at random and name
+/// nobody; the address is masked and its mail domain is the shipped setting.
 /// </summary>
 public sealed class RewardTipsControl : Behaviour
 {
@@ -30,29 +31,51 @@ public sealed class RewardTipsControl : Behaviour
     /// <summary>The address as shown: a random start, four asterisks and the mail domain.</summary>
     public string Address { get; private set; } = "";
 
-    protected override void Start()
+    protected override void OnEnable()
     {
-        _canvasGroup = GetComponent<CanvasGroup>();
+        _canvasGroup ??= GetComponent<CanvasGroup>();
+        t_text.text = DrawLine();
+        if (_canvasGroup is null)
+        {
+            StartCoroutine(HideAfter(FadeSeconds * 2 + ShownSeconds));
+            return;
+        }
+        _canvasGroup.alpha = 0f;
+        _canvasGroup.DOFade(1f, FadeSeconds).SetTarget(this).OnComplete(FadeOutLater);
+    }
+
+    protected override void OnDisable()
+    {
+        // A banner switched off midway starts from clear next time instead of finishing an old fade.
+        DOTween.Kill(this);
+        if (_canvasGroup is not null) _canvasGroup.alpha = 0f;
+    }
+
+    private void FadeOutLater()
+    {
+        if (_canvasGroup is null || IsDestroyed) return;
+        _canvasGroup.DOFade(0f, FadeSeconds).SetDelay(ShownSeconds).SetTarget(this).OnComplete(Hide);
+    }
+
+    private void Hide()
+    {
+        if (!IsDestroyed) gameObject.SetActive(false);
+    }
+
+    private string DrawLine()
+    {
         var id = new StringBuilder(IdLength);
         for (var i = 0; i < IdLength; i++) id.Append(IdCharacters[GameRandom.Range(0, IdCharacters.Length)]);
         Address = id + "****@" + GameSettings.Current.RewardTipsMailDomain;
         var amount = prices.Length == 0 ? 0 : prices[GameRandom.Range(0, prices.Length)];
         var money = LanguageMananger.GetMultiplePrice((double)amount, "N0", true);
         var minutes = GameRandom.Range(30, 61);
-        t_text.text = LanguageMananger.GetText(str).Replace("{0}", Address).Replace("{1}", money).Replace("{2}", minutes.ToString(System.Globalization.CultureInfo.CurrentCulture));
-        if (_canvasGroup is null)
-        {
-            StartCoroutine(GoAfter(FadeSeconds * 2 + ShownSeconds));
-            return;
-        }
-        _canvasGroup.alpha = 0f;
-        _canvasGroup.DOFade(1f, FadeSeconds).OnComplete(() =>
-            _canvasGroup.DOFade(0f, FadeSeconds).SetDelay(ShownSeconds).OnComplete(() => Destroy(gameObject)));
+        return LanguageMananger.GetText(str).Replace("{0}", Address).Replace("{1}", money).Replace("{2}", minutes.ToString(System.Globalization.CultureInfo.CurrentCulture));
     }
 
-    private System.Collections.IEnumerator GoAfter(float seconds)
+    private System.Collections.IEnumerator HideAfter(float seconds)
     {
         yield return new WaitForSeconds(seconds);
-        Destroy(gameObject);
+        Hide();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Presentation.Audio;
+using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.Tween;
@@ -11,7 +12,9 @@ namespace Cubeshot.Game.Economy;
 /// <summary>
 /// Bursts of currency icons that fly from where a reward was earned to the balance counter of
 /// that currency; each landing rings and makes the counter icon pulse. Made from its template the
-/// first time anybody asks, and kept for the rest of the run.
+/// first time anybody asks, and kept for the rest of the run. It also keeps a pool per template of
+/// the short-lived reward pieces (icons, sparkles, plus-amounts), parked under its own object, so
+/// that a merge reuses them instead of building and destroying a hierarchy per piece.
 /// </summary>
 public sealed class EffectManger : Behaviour
 {
@@ -46,6 +49,9 @@ public sealed class EffectManger : Behaviour
     /// <summary>Icons that landed since the spawner was made.</summary>
     public int iconsLanded { get; private set; }
 
+    private readonly Dictionary<Template, TemplatePool> pools = [];
+    private Transform? park;
+
     public static EffectManger Instance
     {
         get
@@ -65,6 +71,25 @@ public sealed class EffectManger : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
+        var parking = new GameObject("Pool");
+        parking.transform.SetParent(transform, false);
+        parking.SetActive(false);
+        park = parking.transform;
+    }
+
+    /// <summary>A piece of <paramref name="template"/> under <paramref name="parent"/>, reused when
+    /// one is idle, in the state the template builds it; hand it back with <see cref="PooledObject.Release"/>.</summary>
+    public GameObject Take(Template template, Transform parent) => PoolOf(template).Take(parent);
+
+    /// <summary>The pool of one template, made the first time it is asked for.</summary>
+    public TemplatePool PoolOf(Template template)
+    {
+        if (!pools.TryGetValue(template, out var pool))
+        {
+            pool = new TemplatePool(template, park ?? transform);
+            pools.Add(template, pool);
+        }
+        return pool;
     }
 
     protected override void OnDestroy()
@@ -89,7 +114,7 @@ public sealed class EffectManger : Behaviour
         for (var i = 0; i < num; i++)
         {
             if (layer.IsDestroyed) yield break;
-            var go = Instantiate(icon, layer);
+            var go = Take(icon, layer);
             var u = InsideUnitCircle();
             go.transform.position = spawnPos + new Vector3(u.X * radius, u.Y * radius, 0f);
             var local = go.transform.localPosition;
@@ -104,7 +129,7 @@ public sealed class EffectManger : Behaviour
                 iconsLanded++;
                 Play(SoundName.sfx_collectPp);
                 Pulse(counter);
-                if (!go.IsDestroyed) Destroy(go);
+                PooledObject.Release(go);
             });
             yield return spacing;
         }
@@ -122,7 +147,7 @@ public sealed class EffectManger : Behaviour
 
     private void Sparkle(Transform layer, Vector3 at)
     {
-        var sparkle = Instantiate(eff_addprop, layer);
+        var sparkle = Take(eff_addprop, layer);
         sparkle.transform.position = at;
         sparkle.SetActive(true);
         sparkle.transform.localScale = new Vector3(0.4f);
@@ -130,7 +155,7 @@ public sealed class EffectManger : Behaviour
         if (sparkle.GetComponent<Image>() is { } image) image.DOFade(0f, 0.45f).SetDelay(0.1f).SetTarget(sparkle);
         DOVirtual.DelayedCall(SparkleSeconds, () =>
         {
-            if (!sparkle.IsDestroyed) Destroy(sparkle);
+            PooledObject.Release(sparkle);
         });
     }
 

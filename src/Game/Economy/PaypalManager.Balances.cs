@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Tween;
@@ -69,7 +70,8 @@ public sealed partial class PaypalManager
     private const float AddLineHeight = 40f;
     private const int AddStackMax = 3;
 
-    /// <summary>A plus-amount that fades in over the counter of its currency, rises, and fades out.</summary>
+    /// <summary>A plus-amount that fades in over the counter of its currency, rises, and fades out;
+    /// the label comes from the effect pools and goes back there.</summary>
     public void SpawnAddAmaText(PriceType priceType, int price)
     {
         var isPaypal = priceType == PriceType.Paypal;
@@ -77,11 +79,11 @@ public sealed partial class PaypalManager
         var parent = isPaypal ? trans_addPp : trans_addAma;
         if (template is null || parent is null || parent.IsDestroyed) return;
         var units = price / 100d;
-        var go = Instantiate(template, parent);
-        var label = go.GetComponentInChildren<Text>();
+        var go = EffectManger.Instance.Take(template, parent);
+        var label = go.GetComponentInChildren<Text>(true);
         if (label is null)
         {
-            Destroy(go);
+            PooledObject.Release(go);
             return;
         }
         label.text = "+" + (isPaypal
@@ -101,7 +103,7 @@ public sealed partial class PaypalManager
             if (label.IsDestroyed) return;
             label.DOFade(0f, AddFadeSeconds).SetDelay(AddStaySeconds).SetTarget(go).OnComplete(() =>
             {
-                if (!go.IsDestroyed) Destroy(go);
+                PooledObject.Release(go);
             });
         });
     }

@@ -9,30 +9,41 @@ namespace Cubeshot.Game.Tests.Bonus;
 public sealed class RewardTipsTests
 {
     [Fact]
-    public void In_cash_mode_a_banner_comes_every_15_to_30_seconds_fades_in_stays_and_goes()
+    public void In_cash_mode_a_banner_comes_every_15_to_30_seconds_with_a_fresh_line_stays_about_four_and_goes()
     {
         using var c = new CashBoard();
         var layer = UIControl.instance!.trans_rewardTips!;
-        var seen = new List<float>();
+        var shownAt = new List<float>();
+        var hiddenAt = new List<float>();
+        var addresses = new List<string>();
+        var banners = new HashSet<RewardTipsControl>();
         var elapsed = 0f;
-        RewardTipsControl? banner = null;
-        while (seen.Count < 4 && elapsed < 130f)
+        var wasShowing = false;
+        while (hiddenAt.Count < 4 && elapsed < 130f)
         {
-            var count = layer.childCount;
             c.Game.Step();
             elapsed += Support.GameHarness.FrameTime;
-            if (layer.childCount <= count) continue;
-            seen.Add(elapsed);
-            banner ??= layer.GetChild(layer.childCount - 1).gameObject.GetComponent<RewardTipsControl>();
+            var showing = layer.Children.FirstOrDefault(t => t.gameObject.activeInHierarchy)?.gameObject.GetComponent<RewardTipsControl>();
+            if (showing is not null && !wasShowing)
+            {
+                shownAt.Add(elapsed);
+                banners.Add(showing);
+                addresses.Add(showing.Address);
+                Assert.Matches("^[a-zA-Z0-9]{4}\\*\\*\\*\\*@" + GameSettings.Current.RewardTipsMailDomain.Replace(".", "\\.") + "$", showing.Address);
+                Assert.Contains(showing.Address, showing.t_text.text);
+            }
+            if (showing is null && wasShowing) hiddenAt.Add(elapsed);
+            wasShowing = showing is not null;
         }
-        Assert.True(seen.Count >= 4, "four banners in two minutes");
+        Assert.True(hiddenAt.Count >= 4, "four banners in two minutes");
         const float frame = Support.GameHarness.FrameTime * 2;
-        for (var i = 1; i < seen.Count; i++) Assert.InRange(seen[i] - seen[i - 1], 15f - frame, 30f + frame);
-
-        Assert.NotNull(banner);
-        Assert.Matches("^[a-zA-Z0-9]{4}\\*\\*\\*\\*@" + GameSettings.Current.RewardTipsMailDomain.Replace(".", "\\.") + "$", banner!.Address);
-        Assert.Contains(banner.Address, banner.t_text.text);
-        Assert.True(banner.IsDestroyed, "a banner lives about four seconds");
+        for (var i = 1; i < shownAt.Count; i++) Assert.InRange(shownAt[i] - shownAt[i - 1], 15f - frame, 30f + frame);
+        for (var i = 0; i < hiddenAt.Count; i++)
+            Assert.InRange(hiddenAt[i] - shownAt[i], RewardTipsControl.FadeSeconds * 2 + RewardTipsControl.ShownSeconds - frame,
+                RewardTipsControl.FadeSeconds * 2 + RewardTipsControl.ShownSeconds + frame);
+        // One banner object serves every showing, and each showing draws its own line.
+        Assert.Single(banners);
+        Assert.Equal(addresses.Count, addresses.Distinct().Count());
     }
 
     [Fact]
@@ -55,7 +66,16 @@ public sealed class RewardTipsTests
         c.Game.Advance(2.5f);
         Assert.Equal(1f, tip.GetComponent<Platform.UI.CanvasGroup>()!.alpha, 3);
         c.Game.Advance(1.2f);
-        Assert.True(tip.IsDestroyed);
+        Assert.False(tip.activeSelf);
+
+        // Shown again, the same banner starts clear with a new line and fades in as the first time.
+        var control = tip.GetComponent<RewardTipsControl>()!;
+        var firstAddress = control.Address;
+        tip.SetActive(true);
+        Assert.Equal(0f, tip.GetComponent<Platform.UI.CanvasGroup>()!.alpha, 3);
+        Assert.NotEqual(firstAddress, control.Address);
+        c.Game.Advance(0.75f);
+        Assert.Equal(1f, tip.GetComponent<Platform.UI.CanvasGroup>()!.alpha, 3);
     }
 
     private static Platform.Engine.GameObject SpawnBanner(CashBoard c)

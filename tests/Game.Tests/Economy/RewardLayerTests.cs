@@ -145,7 +145,8 @@ public sealed class RewardLayerTests
         c.Game.Advance(0.25f);
         Assert.Equal(1f, label.color.a, 2);
         c.Game.Advance(1.2f);
-        Assert.True(shown.IsDestroyed);
+        Assert.False(shown.gameObject.activeInHierarchy);
+        Assert.NotSame(c.Rewards.trans_addAma, shown.parent);
     }
 
     [Theory]
