@@ -152,7 +152,7 @@ public sealed class EffectManger : Behaviour
         sparkle.SetActive(true);
         sparkle.transform.localScale = new Vector3(0.4f);
         sparkle.transform.DOScale(1.3f, 0.45f).SetEase(Ease.OutQuad).SetTarget(sparkle);
-        if (sparkle.GetComponent<Image>() is { } image) image.DOFade(0f, 0.45f).SetDelay(0.1f).SetTarget(sparkle);
+        if (sparkle.GetComponent<Graphic>() is { } image) image.DOFade(0f, 0.45f).SetDelay(0.1f).SetTarget(sparkle);
         DOVirtual.DelayedCall(SparkleSeconds, () =>
         {
             PooledObject.Release(sparkle);

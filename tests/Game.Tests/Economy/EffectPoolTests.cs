@@ -91,7 +91,22 @@ public sealed class EffectPoolTests
             return seen;
         }
 
+        var faintest = 1f;
+        var watch = c.Rewards.StartCoroutine(WatchSparkles());
+        System.Collections.IEnumerator WatchSparkles()
+        {
+            while (true)
+            {
+                foreach (var child in layer.Children)
+                    if (child.gameObject.activeSelf && child.name.StartsWith("Add Prop", StringComparison.Ordinal) && child.gameObject.GetComponent<Graphic>() is { } g)
+                        faintest = MathF.Min(faintest, g.color.a);
+                yield return null;
+            }
+        }
+
         var firstIcons = Fly();
+        c.Rewards.StopCoroutine(watch);
+        Assert.True(faintest < 0.5f, $"a sparkle fades out as it grows (faintest {faintest})");
         Assert.Equal(3, firstIcons.Count);
         Assert.Equal(3, effects.PoolOf(effects.pre_paypal).IdleCount);
         Assert.Equal(3, effects.PoolOf(effects.eff_addprop).IdleCount);
