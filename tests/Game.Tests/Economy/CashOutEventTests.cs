@@ -10,7 +10,7 @@ using Cubeshot.Platform.Engine;
 namespace Cubeshot.Game.Tests.Economy;
 
 [Collection("Game")]
-public sealed class SpecialEventTests
+public sealed class CashOutEventTests
 {
     private static readonly DateTime Start = new(2026, 5, 20, 9, 30, 0, DateTimeKind.Local);
 
