@@ -20,7 +20,7 @@ public static class BoardDiagnostics
             w.WriteBoolean("isInit", board.isInit);
             w.WriteNumber("maxLevel", board.GetBoxMaxLv());
             w.WriteFloat("aimX", board.trans_shootBase.position.X);
-            if (board._boxControl is { IsDestroyed: false } waiting)
+            if (board._boxControl is { IsGone: false } waiting)
             {
                 w.WriteStartObject("waiting");
                 w.WriteNumber("level", waiting.boxBean.lv);

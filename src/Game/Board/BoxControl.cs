@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Board.Effects;
+using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Physics;
@@ -50,13 +51,20 @@ public sealed class BoxControl : Behaviour
     public Vector3 attractPos;
     public int combo;
 
-    /// <summary>A number unique to this cube within the run, for diagnostics.</summary>
+    /// <summary>A number unique to this cube within the run, for diagnostics; a cube taken again from
+    /// the pool gets a new one, so a reference kept from its last time on the board no longer matches.</summary>
     public int serial { get; private set; }
 
     private static readonly RunLocal<int> nextSerialCell = new();
     private static int nextSerial { get => nextSerialCell.Value; set => nextSerialCell.Value = value; }
 
     public Rigidbody body => _rigidbody;
+
+    /// <summary>Destroyed, or parked in the board's pool: either way off the board.</summary>
+    public bool IsGone => IsDestroyed || GetComponent<PooledObject>() is { IsParked: true };
+
+    /// <summary>Whether this is still the same cube on the board that had <paramref name="seenSerial"/>.</summary>
+    public bool IsStill(int seenSerial) => !IsGone && serial == seenSerial;
 
     protected override void Awake()
     {
@@ -66,6 +74,48 @@ public sealed class BoxControl : Behaviour
     }
 
     protected override void OnDestroy() => transform.DOKill();
+
+    /// <summary>Takes the cube off the board as a destroyed one leaves it: out of the board container,
+    /// the physics world and the lose line, with nothing of it still scheduled. A pooled cube waits,
+    /// at rest, for <see cref="Renew"/>; any other is destroyed at once.</summary>
+    public void Release()
+    {
+        if (IsDestroyed) return;
+        CancelInvoke();
+        transform.DOKill();
+        if (GetComponent<PooledObject>() is null)
+        {
+            DestroyImmediate(gameObject);
+            return;
+        }
+        PooledObject.Release(gameObject);
+        if (IsDestroyed) return;
+        // Out of the world now, so these land on the body that the next taker's activation builds.
+        _rigidbody.isKinematic = false;
+        _rigidbody.velocity = Vector3.Zero;
+        _rigidbody.angularVelocity = Vector3.Zero;
+        ResetState();
+    }
+
+    /// <summary>A cube just taken from the pool: the state a newly built one has, under a new serial.</summary>
+    public void Renew()
+    {
+        ResetState();
+        serial = ++nextSerial;
+    }
+
+    private void ResetState()
+    {
+        boxBean = new BoxBean();
+        status = Placed;
+        isMerge = false;
+        IsCanntMerge = false;
+        combo = 0;
+        attractPos = Vector3.Zero;
+        eff_line?.gameObject.SetActive(false);
+        skel_eff_merge?.gameObject.SetActive(false);
+        collider_dead?.SetActive(false);
+    }
 
     public void CreateBox(BoxBean _boxBean, int mergeStatus, int comboNum)
     {
@@ -189,7 +239,7 @@ public sealed class BoxControl : Behaviour
     {
         var other = collision.gameObject;
         if (!other.CompareTag(GameManager.BoxTag) || isMerge) return;
-        if (other.GetComponent<BoxControl>() is not { } partner || partner.IsDestroyed) return;
+        if (other.GetComponent<BoxControl>() is not { } partner || partner.IsGone) return;
         if (partner.boxBean.lv != boxBean.lv || IsCanntMerge || partner.IsCanntMerge) return;
         if (!HasLeftLaunchArea() || !partner.HasLeftLaunchArea()) return;
         StartCoroutine(MergeWith(partner, Math.Max(combo, partner.combo)));
@@ -204,17 +254,21 @@ public sealed class BoxControl : Behaviour
         status = Merging;
         SetBoxMerge();
         other.SetBoxMerge();
+        // A cube that another merge took before the end of the frame may be back from the pool by
+        // then as a different cube: only its serial tells.
+        var mine = serial;
+        var theirs = other.serial;
         yield return WaitForEndOfFrame.Instance;
-        if (!IsDestroyed && !other.IsDestroyed)
+        if (IsStill(mine) && other.IsStill(theirs))
         {
             var midpoint = (transform.position + other.transform.position) * 0.5f;
             BoardStats.Consumed(other.serial, serial);
             GameManager.instance?.MergeBox(boxBean, midpoint, chain);
-            DestroyImmediate(other.gameObject);
-            DestroyImmediate(gameObject);
+            other.Release();
+            Release();
             yield break;
         }
-        if (!IsDestroyed) isMerge = false;
-        if (!other.IsDestroyed) other.isMerge = false;
+        if (IsStill(mine)) isMerge = false;
+        if (other.IsStill(theirs)) other.isMerge = false;
     }
 }

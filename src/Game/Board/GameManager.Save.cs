@@ -43,7 +43,7 @@ public sealed partial class GameManager
         {
             // A cube still on its way has no place on the board yet: restored where it was, it would
             // stand in the launch area, in front of every shot.
-            if (cube.IsDestroyed || !HasLanded(cube)) continue;
+            if (cube.IsGone || !HasLanded(cube)) continue;
             cube.SetBoxTrans();
             boardRecords.Add(cube.boxBean);
         }
@@ -54,7 +54,7 @@ public sealed partial class GameManager
     /// <summary>A shot cube that has touched the table or a cube has landed: the board changed.</summary>
     private void SaveWhenShotLands()
     {
-        if (inFlight is not { } cube || !cube.IsDestroyed && cube.status == BoxControl.Flying) return;
+        if (inFlight is not { } cube || !cube.IsGone && cube.status == BoxControl.Flying) return;
         inFlight = null;
         SaveBoardAndMoney();
     }

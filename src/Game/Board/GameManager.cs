@@ -2,6 +2,7 @@ using Cubeshot.Game.App;
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Framework;
+using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
@@ -77,6 +78,10 @@ public sealed partial class GameManager : Behaviour
     private readonly List<BoxControl> cubes = new(64);
     private BoxControl? lastShot;
 
+    /// <summary>Cubes off the board wait here for the next merge, shot or board, so that a merge
+    /// frame builds no cube hierarchy and throws none away.</summary>
+    private TemplatePool? cubePool;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -134,8 +139,10 @@ public sealed partial class GameManager : Behaviour
 
     public void RestartGame()
     {
+        CollectCubes(cubes);
+        foreach (var cube in cubes) cube.Release();
         FrameworkInit.CleanChilds(trans_boxParent);
-        if (_boxControl is { IsDestroyed: false } waiting) DestroyImmediate(waiting.gameObject);
+        if (_boxControl is { IsGone: false } waiting) waiting.Release();
         _boxControl = null;
         canShoot = false;
         CancelInvoke(nameof(CreateShootBox));
@@ -158,7 +165,7 @@ public sealed partial class GameManager : Behaviour
             cube.SetRigidbodyKinematic(true);
             cube.transform.DOScale(1f, BoardCubeScaleIn).OnComplete(() =>
             {
-                if (!cube.IsDestroyed) cube.SetRigidbodyKinematic(false);
+                if (!cube.IsGone) cube.SetRigidbodyKinematic(false);
             });
             if (i == 3 || i == 6) yield return new WaitForSeconds(BatchPause);
         }
@@ -195,7 +202,7 @@ public sealed partial class GameManager : Behaviour
             cube.transform.localScale = Vector3.Zero;
             cube.transform.DOScale(1f, WaitingScaleIn).SetEase(Ease.Linear).OnComplete(() =>
             {
-                if (cube.IsDestroyed || _boxControl != cube) return;
+                if (cube.IsGone || _boxControl != cube) return;
                 canShoot = true;
                 obj_shootLine?.SetActive(true);
             });
@@ -207,7 +214,7 @@ public sealed partial class GameManager : Behaviour
     private void CreateShootBox()
     {
         // A shot that the pause holds in the launch area would stand inside the next cube.
-        if (lastShot is { IsDestroyed: false, status: BoxControl.Flying } shot && IsInLaunchArea(shot))
+        if (lastShot is { IsGone: false, status: BoxControl.Flying } shot && IsInLaunchArea(shot))
         {
             Invoke(nameof(CreateShootBox), ReloadRetry);
             return;
@@ -231,9 +238,19 @@ public sealed partial class GameManager : Behaviour
 
     private BoxControl CreateBox(Transform parent)
     {
-        var go = Instantiate(pre_box, parent);
+        cubePool ??= new TemplatePool(pre_box, CubePark());
+        var go = cubePool.Take(parent);
         go.SetActive(true);
-        return go.GetComponent<BoxControl>() ?? throw new InvalidOperationException("the cube template has no cube body");
+        var cube = go.GetComponent<BoxControl>() ?? throw new InvalidOperationException("the cube template has no cube body");
+        cube.Renew();
+        return cube;
+    }
+
+    private Transform CubePark()
+    {
+        var park = new GameObject("Cube Pool");
+        park.transform.SetParent(transform, false);
+        return park.transform;
     }
 
     /// <summary>Fires the waiting cube on a release that ends a press begun on the board (not one
@@ -249,7 +266,7 @@ public sealed partial class GameManager : Behaviour
     /// the screen, skip the UI check. Returns whether a cube left.</summary>
     public bool TryShoot(bool checkPointer)
     {
-        if (isInit || _boxControl is not { IsDestroyed: false } || !canShoot) return false;
+        if (isInit || _boxControl is not { IsGone: false } || !canShoot) return false;
         if (checkPointer && (UIControl.instance?.CheckGuiRaycastObjects() == true || Economy.PaypalManager.instance?.CheckGuiRaycastObjects() == true))
             return false;
         BoardSounds.PlayShoot();

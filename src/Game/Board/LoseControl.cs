@@ -20,6 +20,10 @@ public sealed class LoseControl : PanelOwner
     public BoxCollider? _deadCollider;
     public GameObject? overBox;
 
+    /// <summary>The serial the reported cube had: merged away and taken again from the pool while
+    /// the panel was open, it is another cube, which a revive leaves alone.</summary>
+    private int overSerial;
+
     protected override void Awake() => instance = this;
 
     protected override void Start() => p_lose.panel?.SetActive(false);
@@ -40,6 +44,7 @@ public sealed class LoseControl : PanelOwner
         BoardSounds.PlayLose();
         if (_deadCollider is not null) _deadCollider.enabled = false;
         this.overBox = overBox;
+        overSerial = overBox.GetComponent<BoxControl>()?.serial ?? 0;
         ShowPanel(p_lose);
         _uiBoxControl?.SetBoxLv(GameBean.playerTopBoxLv);
     }
@@ -68,7 +73,8 @@ public sealed class LoseControl : PanelOwner
     {
         if (IsDestroyed || !IsOpen) return;
         if (_deadCollider is not null) _deadCollider.enabled = true;
-        if (overBox is { IsDestroyed: false } cube) DestroyImmediate(cube);
+        if (overBox?.GetComponent<BoxControl>() is { } cube) { if (cube.IsStill(overSerial)) cube.Release(); }
+        else if (overBox is { IsDestroyed: false } other) DestroyImmediate(other);
         overBox = null;
         BoardStats.Revived();
         ClosePanel(p_lose);
