@@ -1,4 +1,4 @@
-using Cubeshot.Game.Ads;
+using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Bonus;
@@ -17,9 +17,7 @@ public sealed class LuckyDrawAutoplay : Behaviour
     public float videoPatience = 30f;
 
     private LuckyDrawControl? draw;
-    private float seenAt = -1f;
-    private bool turnDown;
-    private bool videoAsked;
+    private readonly OfferAnswer answer = new(TurnDownOneIn);
 
     protected override void Start() => draw = GetComponent<LuckyDrawControl>();
 
@@ -28,32 +26,13 @@ public sealed class LuckyDrawAutoplay : Behaviour
         if (draw is null) return;
         if (!draw.IsOpen || draw.IsSpinning || draw.wonIndex < 0)
         {
-            seenAt = -1f;
-            videoAsked = false;
+            answer.Forget();
             return;
         }
-        var now = Time.unscaledTime;
-        if (seenAt < 0f)
+        switch (answer.Next(thinkSeconds, videoPatience, draw.bt_close.activeSelf, freeOffered: false, videoOffered: draw.IsClaimable))
         {
-            seenAt = now;
-            turnDown = GameRandom.Range(0, TurnDownOneIn) == 0;
-        }
-        if (now - seenAt < thinkSeconds) return;
-        var canClose = draw.bt_close.activeSelf;
-        if (turnDown || (videoAsked && now - seenAt > videoPatience))
-        {
-            if (canClose) draw.Close();
-            return;
-        }
-        if (!draw.IsClaimable || videoAsked) return;
-        if (AdsPlatform.HasVideo(""))
-        {
-            videoAsked = true;
-            draw.Click_AdsGetMore();
-        }
-        else
-        {
-            turnDown = true;
+            case OfferAnswer.Step.TurnDown: draw.Close(); break;
+            case OfferAnswer.Step.AskVideo: draw.Click_AdsGetMore(); break;
         }
     }
 }

@@ -1,4 +1,4 @@
-using Cubeshot.Game.Ads;
+using Cubeshot.Game.App;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Economy;
@@ -20,9 +20,7 @@ public sealed class PopupAutoplay : Behaviour
     public float videoPatience = 30f;
 
     private PaypalPublicControl? popup;
-    private float seenAt = -1f;
-    private bool turnDown;
-    private bool videoAsked;
+    private readonly OfferAnswer answer = new(TurnDownOneIn);
 
     protected override void Start() => popup = GetComponent<PaypalPublicControl>();
 
@@ -36,37 +34,15 @@ public sealed class PopupAutoplay : Behaviour
         }
         if (!popup.IsOfferOpen)
         {
-            seenAt = -1f;
-            videoAsked = false;
+            answer.Forget();
             return;
         }
-        var now = Time.unscaledTime;
-        if (seenAt < 0f)
-        {
-            seenAt = now;
-            turnDown = GameRandom.Range(0, TurnDownOneIn) == 0;
-        }
-        if (now - seenAt < thinkSeconds) return;
         var canClose = popup.bt_close.gameObject.activeSelf;
-        if (turnDown || (videoAsked && now - seenAt > videoPatience))
+        switch (answer.Next(thinkSeconds, videoPatience, canClose, popup.bt_freeGetPp.gameObject.activeSelf, videoOffered: true))
         {
-            if (canClose) popup.Click_CloseGetPp(true);
-            return;
-        }
-        if (popup.bt_freeGetPp.gameObject.activeSelf)
-        {
-            popup.CallAds_GetPp();
-            return;
-        }
-        if (videoAsked) return;
-        if (AdsPlatform.HasVideo(""))
-        {
-            videoAsked = true;
-            popup.Click_AdsGetPp();
-        }
-        else
-        {
-            turnDown = true;
+            case OfferAnswer.Step.TurnDown: popup.Click_CloseGetPp(true); break;
+            case OfferAnswer.Step.ClaimFree: popup.CallAds_GetPp(); break;
+            case OfferAnswer.Step.AskVideo: popup.Click_AdsGetPp(); break;
         }
     }
 }
