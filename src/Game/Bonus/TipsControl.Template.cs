@@ -36,11 +36,7 @@ public sealed partial class TipsControl
     /// no touches, so a toast never stands in the player's way.</summary>
     private static GameObject BuildItem()
     {
-        var item = UiObject.Create("Tip", null);
-        var rect = UiBuilder.Rect(item);
-        rect.anchorMin = rect.anchorMax = Anchor.Bottom.ToVector();
-        rect.anchoredPosition = new Vector2(0, -300);
-        rect.sizeDelta = new Vector2(600, 84);
+        var item = UiBuilder.Node("Tip", null, Anchor.Bottom, new Vector2(0, -300), new Size(600, 84));
         var group = item.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.interactable = false;

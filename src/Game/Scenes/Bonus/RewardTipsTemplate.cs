@@ -16,12 +16,7 @@ public static class RewardTipsTemplate
 
     private static GameObject Build()
     {
-        var go = UiObject.Create("Reward Tip", null);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = Anchor.Top.ToVector();
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = new Vector2(0, 500);
-        rt.sizeDelta = new Vector2(640, 54);
+        var go = UiBuilder.Node("Reward Tip", null, Anchor.Top, new Vector2(0, 500), new Size(640, 54));
         var group = go.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         group.blocksRaycasts = false;

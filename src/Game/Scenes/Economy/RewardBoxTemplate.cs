@@ -18,10 +18,7 @@ public static class RewardBoxTemplate
 
     private static GameObject Build()
     {
-        var go = UiObject.Create("Reward Box", null);
-        var rt = (RectTransform)go.transform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(76, 96);
+        var go = UiBuilder.Node("Reward Box", null, Anchor.Centre, Vector2.Zero, new Size(76, 96));
         var face = UiBuilder.Box(go, Color.clear);
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = face;

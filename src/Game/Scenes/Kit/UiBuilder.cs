@@ -13,8 +13,9 @@ public static class UiBuilder
 {
     public static RectTransform Rect(GameObject go) => (RectTransform)go.transform;
 
-    /// <summary>A node centred on <paramref name="offset"/> from an anchor point of its parent.</summary>
-    public static GameObject Node(string name, Transform parent, Anchor anchor, Vector2 offset, Size size)
+    /// <summary>A node centred on <paramref name="offset"/> from an anchor point of its parent; with
+    /// no parent, the root of a template, placed where its copies will hang.</summary>
+    public static GameObject Node(string name, Transform? parent, Anchor anchor, Vector2 offset, Size size)
     {
         var go = UiObject.Create(name, parent);
         var rt = Rect(go);
