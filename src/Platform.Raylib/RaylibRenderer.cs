@@ -67,6 +67,7 @@ public sealed class RaylibRenderer : IRenderer
         clips.Clear();
         Rlgl.DisableScissorTest();
         RaylibApi.ClearBackground(clearColor.ToRaylib());
+        fonts.UploadOneReady();
     }
 
     public void EndFrame()
@@ -88,6 +89,12 @@ public sealed class RaylibRenderer : IRenderer
             meshes.ReleaseUnused(frame - UnusedFrames);
             textures.ReleaseUnused(frame - UnusedFrames);
         }
+    }
+
+    public void Prepare(Texture texture)
+    {
+        if (!inFrame || in3D) return;
+        textures.Get(texture, frame);
     }
 
     public void Begin3D(in CameraView cameraView)

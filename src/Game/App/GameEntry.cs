@@ -1,4 +1,5 @@
 using Cubeshot.Game.Framework;
+using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;
 
@@ -14,6 +15,9 @@ public static class GameEntry
 
     public static void Start(LaunchSettings settings, IHostBridge? host)
     {
+        // The sound set is made on a worker while the window's first frames draw, rather than
+        // inside the loading screen's first frame, which starts the music.
+        _ = Task.Run(static () => GameSounds.Shared);
         Settings = settings;
         HostBridge.Current = host;
         GameSettings.Load();

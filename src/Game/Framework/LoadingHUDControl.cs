@@ -1,5 +1,6 @@
 using System.Collections;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Framework;
@@ -15,6 +16,8 @@ public sealed class LoadingHUDControl : Behaviour
 
     public Text t_progress = null!;
     public Slider s_progress = null!;
+    /// <summary>Textures the next scene draws in its first frames, made ready while the bar fills.</summary>
+    public List<Texture> preload = new();
     private int progress;
     private int odds;
 
@@ -27,6 +30,8 @@ public sealed class LoadingHUDControl : Behaviour
     {
         // The loading screen is where the board's first-use costs belong, not the board's first frame.
         Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
+        CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
+        foreach (var texture in preload) TexturePreload.Enqueue(texture);
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Cubeshot.Game.Board;
 using Cubeshot.Game.Framework;
+using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.Scenes.Settings;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
@@ -37,5 +40,22 @@ public static class LoadingScene
         var control = canvas.gameObject.AddComponent<LoadingHUDControl>();
         control.s_progress = slider;
         control.t_progress = text;
+        control.preload = BoardFirstTextures();
+    }
+
+    /// <summary>The lowest levels to cover a new board and its first merges.</summary>
+    private const int PreloadedLevels = 8;
+
+    /// <summary>What the board draws in its first frames: the number faces of the low levels and the
+    /// painted icons of the HUD.</summary>
+    private static List<Texture> BoardFirstTextures()
+    {
+        var textures = new List<Texture>();
+        for (var level = 0; level < PreloadedLevels; level++)
+            if (CubeMaterials.For(level).mainTexture is { } face) textures.Add(face);
+        textures.Add(MarkIcons.Check);
+        textures.Add(MarkIcons.Diamond);
+        textures.Add(SettingsIcons.Gear);
+        return textures;
     }
 }

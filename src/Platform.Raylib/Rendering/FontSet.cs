@@ -29,6 +29,15 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     public ITextFace Regular => regular ??= Load(ref regularWork);
     public ITextFace Bold => bold ??= Load(ref boldWork);
 
+    /// <summary>Uploads at most one weight whose preparation has finished, so that the two uploads
+    /// fall in different frames rather than both in the frame that first draws text of each weight. A
+    /// failed preparation waits for the first text of its weight, which reports it.</summary>
+    public void UploadOneReady()
+    {
+        if (regular is null && regularWork is { IsCompletedSuccessfully: true }) _ = Regular;
+        else if (bold is null && boldWork is { IsCompletedSuccessfully: true }) _ = Bold;
+    }
+
     public ITextFace this[FontStyle style] => style == FontStyle.Bold ? Bold : Regular;
 
     public float Advance(int codepoint, FontStyle style, float size) => this[style].Advance(codepoint, size);

@@ -43,11 +43,19 @@ internal static class TextTextureBaker
         // A render texture holds its rows bottom-up; the copy is turned the right way up.
         var image = RaylibApi.LoadImageFromTexture(target.Texture);
         RaylibApi.UnloadRenderTexture(target);
-        RaylibApi.ImageFlipVertical(ref image);
-        var result = RaylibApi.LoadTextureFromImage(image);
-        RaylibApi.UnloadImage(image);
-        TextureSampling.Apply(ref result);
-        return result;
+        try
+        {
+            RaylibApi.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) RaylibApi.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            unsafe
+            {
+                return TextureSampling.UploadMipmapped(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+        }
+        finally
+        {
+            RaylibApi.UnloadImage(image);
+        }
     }
 
     /// <summary>The largest size at which the line fits inside the texture.</summary>

@@ -87,34 +87,13 @@ internal sealed class TextureCache : IDisposable
 
     private void Refresh(Texture texture, Entry entry)
     {
-        if (texture is PixelTexture pixels && entry.Gpu.Id != Transparent.Id)
-        {
-            RaylibApi.UpdateTexture(entry.Gpu, pixels.pixels);
-            if (entry.Gpu.Mipmaps > 1) RaylibApi.GenTextureMipmaps(ref entry.Gpu);
-            return;
-        }
+        // A new texture with its chain made again, rather than the driver regenerating the old one's.
         if (entry.Gpu.Id != Transparent.Id) RaylibApi.UnloadTexture(entry.Gpu);
         entry.Gpu = Create(texture);
     }
 
-    private static unsafe Texture2D Upload(PixelTexture texture)
-    {
-        Texture2D gpu;
-        fixed (byte* data = texture.pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.width,
-                Height = texture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = RaylibApi.LoadTextureFromImage(image);
-        }
-        TextureSampling.Apply(ref gpu);
-        return gpu;
-    }
+    private static Texture2D Upload(PixelTexture texture) =>
+        TextureSampling.UploadMipmapped(texture.pixels, texture.width, texture.height);
 
     public void Dispose()
     {

@@ -49,6 +49,10 @@ public interface IRenderer
     void End2D();
 
     void EndFrame();
+
+    /// <summary>Gets a texture ready to draw (uploaded, or painted for a text texture) ahead of its
+    /// first draw, inside a frame. A backend with nothing to prepare ignores it.</summary>
+    void Prepare(Texture texture) { }
 }
 
 /// <summary>A 3D view: where the camera is, where it looks, and the part of the window it fills.</summary>

@@ -11,9 +11,17 @@ internal sealed class RenderPipeline
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<IOverlay> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
+    private readonly Queue<Texture> preloads = new();
+
+    /// <summary>Textures waiting to be prepared, one a frame.</summary>
+    public int PendingPreloads => preloads.Count;
+
+    public void Preload(Texture texture) => preloads.Enqueue(texture);
+
     public void Render(IRenderer renderer)
     {
         renderer.BeginFrame(Letterbox.BarColor);
+        if (preloads.TryDequeue(out var preload)) renderer.Prepare(preload);
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         // A stable order for equal depths: the order in which they were enabled.

@@ -1,0 +1,89 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Cubeshot.Platform.Engine;
+
+/// <summary>
+/// Compiles the methods of the given assemblies on worker threads, so that the first frames of a
+/// scene run code that is already compiled instead of compiling it inside the frame: a board's
+/// first two frames otherwise spend well over a hundred milliseconds in the compiler. Only compiles:
+/// it runs no code of the game, no static constructor, and touches no state.
+/// </summary>
+public static class CodeWarmUp
+{
+    private const BindingFlags Everything =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    [ProcessWide("compiled code is shared by every run in the process, so the warm-up runs once")]
+    private static Task? running;
+    [ProcessWide("guards the one warm-up of the process")]
+    private static readonly Lock Gate = new();
+
+    /// <summary>Starts compiling, once per process; later calls return the same task. A method that
+    /// cannot be compiled ahead is left for its first call.</summary>
+    /// <param name="assemblies">The assemblies, most urgent first.</param>
+    /// <param name="workers">How many worker threads share the work.</param>
+    public static Task Start(IReadOnlyList<Assembly> assemblies, int workers = 2)
+    {
+        lock (Gate)
+        {
+            return running ??= Task.Run(() => Run(assemblies, Math.Max(1, workers)));
+        }
+    }
+
+    private static void Run(IReadOnlyList<Assembly> assemblies, int workers)
+    {
+        var methods = new List<RuntimeMethodHandle>();
+        foreach (var assembly in assemblies) Collect(assembly, methods);
+        var next = -1;
+        var threads = new Task[workers];
+        for (var w = 0; w < workers; w++)
+        {
+            threads[w] = Task.Run(() =>
+            {
+                for (var i = Interlocked.Increment(ref next); i < methods.Count; i = Interlocked.Increment(ref next))
+                    Prepare(methods[i]);
+            });
+        }
+        Task.WaitAll(threads);
+    }
+
+    private static void Collect(Assembly assembly, List<RuntimeMethodHandle> methods)
+    {
+        Type[] types;
+        try
+        {
+            types = assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            types = [.. e.Types.OfType<Type>()];
+        }
+        foreach (var type in types)
+        {
+            // Generic code is compiled per instantiation, which only its callers know.
+            if (type.ContainsGenericParameters || type.IsInterface) continue;
+            foreach (var constructor in type.GetConstructors(Everything))
+                if (!constructor.IsStatic && HasBody(constructor)) methods.Add(constructor.MethodHandle);
+            foreach (var method in type.GetMethods(Everything))
+                if (!method.IsGenericMethodDefinition && HasBody(method)) methods.Add(method.MethodHandle);
+        }
+    }
+
+    private static bool HasBody(MethodBase method) =>
+        !method.IsAbstract &&
+        (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0 &&
+        (method.Attributes & MethodAttributes.PinvokeImpl) == 0;
+
+    private static void Prepare(RuntimeMethodHandle method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method);
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or MissingMethodException or FileNotFoundException)
+        {
+            // Compiled on its first call instead.
+        }
+    }
+}

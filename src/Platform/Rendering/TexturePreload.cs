@@ -1,0 +1,16 @@
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Platform.Rendering;
+
+/// <summary>
+/// Textures to get ready before anything draws them, one a frame, so that a scene's first frame does
+/// not pay for every upload and painted text at once; a loading screen queues what comes next.
+/// </summary>
+public static class TexturePreload
+{
+    /// <summary>Queues a texture; it is prepared at the start of a later frame that is drawn.</summary>
+    public static void Enqueue(Texture texture) => Runtime.Current.Rendering.Preload(texture);
+
+    /// <summary>Textures queued and not yet prepared.</summary>
+    public static int Pending => Runtime.Current.Rendering.PendingPreloads;
+}
