@@ -29,7 +29,23 @@ internal static class GameFrameBench
 
     private static int Cubes;
 
+    /// <summary>Runs the whole bench once unmeasured, then again measured. The runtime compiles a
+    /// method quickly on its first calls and again, optimised, once it has proved hot for a while of
+    /// wall-clock time; a player reaches that state within the first seconds of play, but a headless
+    /// bench running frames back to back would otherwise measure most of its frames on the quick
+    /// first compilation (the resting frame then reads 0.3 ms instead of under 0.1 ms).</summary>
     public static DrawCounts Run(int frames)
+    {
+        var output = Console.Out;
+        var watch = Stopwatch.StartNew();
+        Console.SetOut(TextWriter.Null);
+        try { RunOnce(frames); }
+        finally { Console.SetOut(output); }
+        Console.WriteLine($"(after an unmeasured pass of the same work, {watch.Elapsed.TotalSeconds:F1} s, so that game and bare side run the optimised code a player's game runs after its first seconds)");
+        return RunOnce(frames);
+    }
+
+    private static DrawCounts RunOnce(int frames)
     {
         var folder = BoardOf60.TempFolder("board");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
