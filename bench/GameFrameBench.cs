@@ -178,7 +178,7 @@ internal static class GameFrameBench
             PlayerPrefs.WaitUntilSaved();
             onDisk.Add(sw.Elapsed.TotalMilliseconds);
         }
-        // The store's own share: the snapshot of every value encoded once, hashed and handed to the writer.
+        // The store's own share: the values of the snapshot taken and handed to the writer.
         var storeOnly = new List<double>();
         for (var i = 0; i < 50; i++)
         {
@@ -192,9 +192,10 @@ internal static class GameFrameBench
         var snapshotBytes = snapshot.Exists ? snapshot.Length : 0;
         Console.WriteLine(rounds.Line("frame asking for a save"));
         Console.WriteLine(allocations.Line("frame asking for a save", 8192, 8192));
-        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (full board and balances encoded; " +
-                          $"of that the store's encode, checksum and hand-over {Rounds.Median(storeOnly):F3} ms for a {snapshotBytes / 1024.0:F1} KB snapshot), " +
-                          $"{Rounds.Median(onDisk):F2} ms until written and flushed by the background writer (median of {onDisk.Count})");
+        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (cubes and balances gathered, the board's text brought up to date; " +
+                          $"of that the store's snapshot and hand-over {Rounds.Median(storeOnly):F3} ms), " +
+                          $"{Rounds.Median(onDisk):F2} ms until encoded, sealed with its checksum, written and flushed by the background writer " +
+                          $"(a {snapshotBytes / 1024.0:F1} KB file; median of {onDisk.Count})");
     }
 
     /// <summary>Each round shoots a cube into the board and wakes all of its cubes, then takes a
