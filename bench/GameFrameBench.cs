@@ -29,7 +29,23 @@ internal static class GameFrameBench
 
     private static int Cubes;
 
+    /// <summary>Runs the whole bench once unmeasured, then again measured. The runtime compiles a
+    /// method quickly on its first calls and again, optimised, once it has proved hot for a while of
+    /// wall-clock time; a player reaches that state within the first seconds of play, but a headless
+    /// bench running frames back to back would otherwise measure most of its frames on the quick
+    /// first compilation (the resting frame then reads 0.3 ms instead of under 0.1 ms).</summary>
     public static DrawCounts Run(int frames)
+    {
+        var output = Console.Out;
+        var watch = Stopwatch.StartNew();
+        Console.SetOut(TextWriter.Null);
+        try { RunOnce(frames); }
+        finally { Console.SetOut(output); }
+        Console.WriteLine($"(after an unmeasured pass of the same work, {watch.Elapsed.TotalSeconds:F1} s, so that game and bare side run the optimised code a player's game runs after its first seconds)");
+        return RunOnce(frames);
+    }
+
+    private static DrawCounts RunOnce(int frames)
     {
         var folder = BoardOf60.TempFolder("board");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
@@ -162,7 +178,7 @@ internal static class GameFrameBench
             PlayerPrefs.WaitUntilSaved();
             onDisk.Add(sw.Elapsed.TotalMilliseconds);
         }
-        // The store's own share: the snapshot of every value encoded once, hashed and handed to the writer.
+        // The store's own share: the values of the snapshot taken and handed to the writer.
         var storeOnly = new List<double>();
         for (var i = 0; i < 50; i++)
         {
@@ -176,9 +192,10 @@ internal static class GameFrameBench
         var snapshotBytes = snapshot.Exists ? snapshot.Length : 0;
         Console.WriteLine(rounds.Line("frame asking for a save"));
         Console.WriteLine(allocations.Line("frame asking for a save", 8192, 8192));
-        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (full board and balances encoded; " +
-                          $"of that the store's encode, checksum and hand-over {Rounds.Median(storeOnly):F3} ms for a {snapshotBytes / 1024.0:F1} KB snapshot), " +
-                          $"{Rounds.Median(onDisk):F2} ms until written and flushed by the background writer (median of {onDisk.Count})");
+        Console.WriteLine($"{"",-30} the save itself: {Rounds.Median(saveOnly):F3} ms on the main thread (cubes and balances gathered, the board's text brought up to date; " +
+                          $"of that the store's snapshot and hand-over {Rounds.Median(storeOnly):F3} ms), " +
+                          $"{Rounds.Median(onDisk):F2} ms until encoded, sealed with its checksum, written and flushed by the background writer " +
+                          $"(a {snapshotBytes / 1024.0:F1} KB file; median of {onDisk.Count})");
     }
 
     /// <summary>Each round shoots a cube into the board and wakes all of its cubes, then takes a

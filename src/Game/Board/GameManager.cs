@@ -132,9 +132,17 @@ public sealed partial class GameManager : Behaviour
     public bool GetClockStatus() => _globalClock.paused;
 
     /// <summary>The cube bodies on the board, in hierarchy order.</summary>
+    /// <summary>The active cubes on the table, in sibling order. Cubes are always children of the
+    /// board's cube parent itself, so only that level is searched, not the cubes' own parts.</summary>
     public void CollectCubes(List<BoxControl> into)
     {
-        trans_boxParent.gameObject.GetComponentsInChildren(false, into);
+        into.Clear();
+        if (!trans_boxParent.gameObject.activeInHierarchy) return;
+        for (var i = 0; i < trans_boxParent.childCount; i++)
+        {
+            var child = trans_boxParent.GetChild(i).gameObject;
+            if (child.activeSelf && child.GetComponent<BoxControl>() is { } cube) into.Add(cube);
+        }
     }
 
     public void RestartGame()

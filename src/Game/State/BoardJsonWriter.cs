@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Cubeshot.Game.State;
@@ -8,7 +7,8 @@ namespace Cubeshot.Game.State;
 /// Writes the board ("AllBoxData") into buffers it keeps, so that the save at every landed shot,
 /// merge and payment allocates nothing once the buffers have grown to the board's size. The text
 /// is the one the JSON serializer makes of the list of records: a compact array of objects with
-/// <c>lv</c> then x, y, z, rx, ry, rz, escaped by the default encoder.
+/// <c>lv</c> then x, y, z, rx, ry, rz, escaped by the default encoder. A record is encoded only
+/// when its cube changed since it was last written (<see cref="BoxRecordText"/>).
 /// </summary>
 internal sealed class BoardJsonWriter
 {
@@ -20,39 +20,54 @@ internal sealed class BoardJsonWriter
     private static readonly JsonEncodedText RotationY = JsonEncodedText.Encode("ry");
     private static readonly JsonEncodedText RotationZ = JsonEncodedText.Encode("rz");
 
-    private readonly ArrayBufferWriter<byte> bytes = new(8192);
+    private readonly ArrayBufferWriter<byte> record = new(256);
     private readonly Utf8JsonWriter writer;
     private char[] chars = new char[8192];
     private int length;
 
-    public BoardJsonWriter() => writer = new Utf8JsonWriter(bytes);
+    public BoardJsonWriter() => writer = new Utf8JsonWriter(record);
 
     /// <summary>The last board written; valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
 
+    /// <summary>The array of records, each written as the serializer writes an element, joined
+    /// by commas: what the serializer writes for the whole list.</summary>
     public void Write(IReadOnlyList<BoxBean> boxes)
     {
-        bytes.ResetWrittenCount();
-        writer.Reset(bytes);
-        writer.WriteStartArray();
+        length = 0;
+        Append("[");
         for (var i = 0; i < boxes.Count; i++)
         {
-            var box = boxes[i];
-            writer.WriteStartObject();
-            writer.WriteNumber(Level, box.lv);
-            writer.WriteString(X, box.x);
-            writer.WriteString(Y, box.y);
-            writer.WriteString(Z, box.z);
-            writer.WriteString(RotationX, box.rx);
-            writer.WriteString(RotationY, box.ry);
-            writer.WriteString(RotationZ, box.rz);
-            writer.WriteEndObject();
+            if (i > 0) Append(",");
+            Append(RecordOf(boxes[i]));
         }
-        writer.WriteEndArray();
+        Append("]");
+    }
+
+    private ReadOnlySpan<char> RecordOf(BoxBean box)
+    {
+        var text = box.RecordText ??= new BoxRecordText();
+        if (text.IsOf(box)) return text.Text;
+        record.ResetWrittenCount();
+        writer.Reset(record);
+        writer.WriteStartObject();
+        writer.WriteNumber(Level, box.lv);
+        writer.WriteString(X, box.x);
+        writer.WriteString(Y, box.y);
+        writer.WriteString(Z, box.z);
+        writer.WriteString(RotationX, box.rx);
+        writer.WriteString(RotationY, box.ry);
+        writer.WriteString(RotationZ, box.rz);
+        writer.WriteEndObject();
         writer.Flush();
-        var written = bytes.WrittenSpan;
-        var needed = Encoding.UTF8.GetMaxCharCount(written.Length);
-        if (chars.Length < needed) chars = new char[Math.Max(needed, chars.Length * 2)];
-        length = Encoding.UTF8.GetChars(written, chars);
+        text.Keep(box, record.WrittenSpan);
+        return text.Text;
+    }
+
+    private void Append(ReadOnlySpan<char> part)
+    {
+        if (chars.Length < length + part.Length) Array.Resize(ref chars, Math.Max(length + part.Length, chars.Length * 2));
+        part.CopyTo(chars.AsSpan(length));
+        length += part.Length;
     }
 }

@@ -36,6 +36,29 @@ public sealed class BoardJsonWriterTests
         Assert.Equal(JsonSerializer.Serialize(boxes, Serializer), GameBean.SerializeBoard(boxes));
     }
 
+    /// <summary>Each save writes again only the records that changed; a record changed in any
+    /// way since the last save (its level, a text set directly, a new pose) must be written anew.</summary>
+    public static TheoryData<string, Action<BoxBean>> Changes => new()
+    {
+        { "level", b => b.lv++ },
+        { "text set directly", b => b.y = "7" },
+        { "text set to equal content", b => b.rz = new string(b.rz.AsSpan()) },
+        { "new pose", b => b.SetPose(new Vector3(3, 2, 1), Vector3.Zero) },
+        { "nothing", _ => { } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_board_written_again_after_a_change_is_what_the_serializer_writes(string change, Action<BoxBean> apply)
+    {
+        var boxes = Board(12);
+        GameBean.SerializeBoard(boxes);
+        apply(boxes[5]);
+        boxes.RemoveAt(9);
+        boxes.Insert(0, boxes[^1]);
+        Assert.True(JsonSerializer.Serialize(boxes, Serializer) == GameBean.SerializeBoard(boxes), change);
+    }
+
     [Fact]
     public void Setting_an_unchanged_pose_keeps_the_texts_and_a_changed_one_reformats()
     {

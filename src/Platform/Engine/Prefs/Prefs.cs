@@ -7,9 +7,9 @@ namespace Cubeshot.Platform.Engine;
 /// whole on disk, so a crash or kill at any moment leaves either the old or the new settings.
 /// </summary>
 /// <remarks>
-/// <see cref="Save"/> only encodes the snapshot (into buffers the store keeps) and returns; the
-/// write and the flush to disk happen on a background worker, which folds saves that arrive while
-/// it is busy into one write. A save counts as done once <see cref="WaitUntilSaved()"/> says so.
+/// <see cref="Save"/> only takes a snapshot of the values (into buffers the store keeps) and
+/// returns; encoding, the checksum, the write and the flush to disk happen on a background worker,
+/// which folds saves that arrive while it is busy into one write. A save counts as done once <see cref="WaitUntilSaved()"/> says so.
 /// A save that fails never throws: the values stay in memory, <see cref="SaveFailing"/> turns on
 /// (the log says why, once) and the next save tries again.
 /// Each key keeps the type it was last set with: reading an int key as a string or float gives
@@ -22,8 +22,7 @@ public sealed class Prefs
     private readonly Action<string>? log;
     private readonly Dictionary<string, object> values;
     private readonly PrefsBackgroundWriter writer;
-    private readonly PrefsCodec.Encoder encoder = new();
-    private readonly List<KeyValuePair<string, object>> sorted = new();
+    private PrefsSnapshot spare = new();
 
     /// <summary>Opens (creating if needed) the store in <paramref name="folder"/> and loads what it holds.</summary>
     /// <param name="log">Receives one line per recovery event: a damaged file, a fallback, a leftover, a failed save.</param>
@@ -125,13 +124,8 @@ public sealed class Prefs
     public void Save()
     {
         DeliverWriterLog();
-        sorted.Clear();
-        foreach (var entry in values)
-            sorted.Add(entry);
-        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        encoder.Encode(sorted);
-        sorted.Clear();
-        encoder.Swap(writer.Request(encoder.Output));
+        spare.Take(values);
+        spare = writer.Request(spare);
     }
 
     /// <summary>Waits until every save asked for so far is on disk.</summary>
@@ -179,7 +173,11 @@ public sealed class Prefs
     /// <summary>JSON stores UTF-8, which has no lone surrogates; they would come back as U+FFFD.</summary>
     private static void RequireStorableText(ReadOnlySpan<char> text, string paramName)
     {
-        for (var i = 0; i < text.Length; i++)
+        // Most texts have no surrogate at all; the vectorised search skips the walk for them.
+        var first = text.IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (first < 0)
+            return;
+        for (var i = first; i < text.Length; i++)
         {
             if (!char.IsSurrogate(text[i]))
                 continue;

@@ -4,10 +4,11 @@ using System.Collections.Concurrent;
 namespace Cubeshot.Platform.Engine;
 
 /// <summary>
-/// Puts snapshots on disk away from the thread that asks for them. The caller hands over an encoded
-/// snapshot and returns at once; a worker writes it through <see cref="PrefsSnapshotWriter"/>. While
-/// a write is under way, newer snapshots replace the one waiting, so a burst of saves costs one or
-/// two writes and the last one always reaches the disk.
+/// Puts snapshots on disk away from the thread that asks for them. The caller hands over the values
+/// of a save and returns at once; a worker encodes them, seals them with their checksum and writes
+/// them through <see cref="PrefsSnapshotWriter"/>. While a write is under way, newer snapshots
+/// replace the one waiting, so a burst of saves costs one or two writes and the last one always
+/// reaches the disk.
 /// </summary>
 /// <remarks>
 /// Saves are numbered. <see cref="WaitUntilSaved"/> waits for the worker to have tried the newest
@@ -20,8 +21,10 @@ internal sealed class PrefsBackgroundWriter
     private readonly PrefsFiles files;
     private readonly object gate = new();
     private readonly ConcurrentQueue<string> logLines = new();
-    private ArrayBufferWriter<byte> waiting = new(4096);
-    private ArrayBufferWriter<byte> writing = new(4096);
+    private PrefsSnapshot waiting = new();
+    private PrefsSnapshot writing = new();
+    private readonly PrefsCodec.Encoder encoder = new();
+    private readonly ArrayBufferWriter<byte> sealedFile = new(4096);
     private bool mainIsSound;
     private bool running;
     private long requested;
@@ -41,10 +44,10 @@ internal sealed class PrefsBackgroundWriter
     /// <summary>Why the last write failed, or null when it succeeded (or none was tried yet).</summary>
     public string? Failure => failure;
 
-    /// <summary>Takes <paramref name="snapshot"/> to write and gives back a buffer for the next one.</summary>
-    public ArrayBufferWriter<byte> Request(ArrayBufferWriter<byte> snapshot)
+    /// <summary>Takes <paramref name="snapshot"/> to write and gives back a spare one to take the next save into.</summary>
+    public PrefsSnapshot Request(PrefsSnapshot snapshot)
     {
-        ArrayBufferWriter<byte> spare;
+        PrefsSnapshot spare;
         var start = false;
         lock (gate)
         {
@@ -102,7 +105,7 @@ internal sealed class PrefsBackgroundWriter
                 (writing, waiting) = (waiting, writing);
             }
 
-            var ok = WriteOne(writing.WrittenSpan);
+            var ok = WriteOne(writing);
 
             lock (gate)
             {
@@ -114,11 +117,14 @@ internal sealed class PrefsBackgroundWriter
         }
     }
 
-    private bool WriteOne(ReadOnlySpan<byte> snapshot)
+    private bool WriteOne(PrefsSnapshot snapshot)
     {
         try
         {
-            PrefsSnapshotWriter.Write(files, snapshot, keepPreviousAsBackup: mainIsSound, FaultHook);
+            snapshot.SortByKey();
+            encoder.Encode(snapshot.Entries);
+            PrefsCodec.Seal(encoder.Output.WrittenSpan, sealedFile);
+            PrefsSnapshotWriter.Write(files, sealedFile.WrittenSpan, keepPreviousAsBackup: mainIsSound, FaultHook);
             mainIsSound = true;
             PrefsSnapshotWriter.DeleteLeftoverTemps(files, logLines.Enqueue);
             if (failure is not null)

@@ -45,70 +45,66 @@ internal static class PrefsCodec
     {
         var encoder = new Encoder();
         encoder.Encode(entries);
-        return encoder.Output.WrittenSpan.ToArray();
+        var file = new ArrayBufferWriter<byte>(encoder.Output.WrittenCount + 128);
+        Seal(encoder.Output.WrittenSpan, file);
+        return file.WrittenSpan.ToArray();
+    }
+
+    private static ReadOnlySpan<byte> ChecksumName => "\"sha256\":\""u8;
+
+    /// <summary>The payload's opening up to the format version: <c>{"format":1</c>.</summary>
+    private static readonly int HeadLength = $"{{\"format\":{FormatVersion}".Length;
+
+    /// <summary>
+    /// Turns a canonical payload into the file: hashes it and copies it with the checksum put in
+    /// after the format version. The file is the compact payload itself plus one member, so the
+    /// entries are encoded once per save rather than once for the checksum and again for the file.
+    /// Hashing is the dearest part of a save, so the store leaves it to the thread that writes.
+    /// </summary>
+    public static void Seal(ReadOnlySpan<byte> payload, ArrayBufferWriter<byte> file)
+    {
+        file.ResetWrittenCount();
+        var hexLength = SHA256.HashSizeInBytes * 2;
+        var size = payload.Length + ChecksumName.Length + hexLength + 2 + 1;
+        var output = file.GetSpan(size)[..size];
+        payload[..HeadLength].CopyTo(output);
+        var at = HeadLength;
+        output[at++] = (byte)',';
+        ChecksumName.CopyTo(output[at..]);
+        at += ChecksumName.Length;
+        Span<char> hex = stackalloc char[hexLength];
+        ToHex(payload, hex);
+        for (var i = 0; i < hexLength; i++) output[at++] = (byte)hex[i];
+        output[at++] = (byte)'"';
+        // The entries follow the format version after a comma, as in the payload.
+        payload[HeadLength..].CopyTo(output[at..]);
+        at += payload.Length - HeadLength;
+        output[at++] = (byte)'\n';
+        file.Advance(at);
     }
 
     /// <summary>
-    /// Encodes snapshots into buffers it keeps, so that saving again and again allocates nothing
-    /// once the buffers have grown to the store's size. One encoder per thread.
+    /// Encodes the canonical payload of snapshots into buffers it keeps, so that saving again and
+    /// again allocates nothing once the buffers have grown to the store's size. One encoder per thread.
     /// </summary>
     internal sealed class Encoder
     {
-        private static ReadOnlySpan<byte> ChecksumName => "\"sha256\":\""u8;
-
-        private readonly ArrayBufferWriter<byte> canonical = new(4096);
         private readonly Utf8JsonWriter canonicalWriter;
 
-        public Encoder() => canonicalWriter = new Utf8JsonWriter(canonical, CanonicalWriter);
+        public Encoder() => canonicalWriter = new Utf8JsonWriter(Output, CanonicalWriter);
 
-        /// <summary>The last encoded snapshot; replaced by <see cref="Encode"/> or <see cref="Swap"/>.</summary>
-        public ArrayBufferWriter<byte> Output { get; private set; } = new(4096);
+        /// <summary>The last encoded payload, to be <see cref="Seal"/>ed; replaced by <see cref="Encode"/>.</summary>
+        public ArrayBufferWriter<byte> Output { get; } = new(4096);
 
-        /// <summary>Hands the current output buffer over and takes another one to encode into next.</summary>
-        public ArrayBufferWriter<byte> Swap(ArrayBufferWriter<byte> other)
-        {
-            var taken = Output;
-            Output = other;
-            return taken;
-        }
-
-        /// <summary>
-        /// Writes the canonical payload once, hashes it, and copies it into the file with the
-        /// checksum put in after the format version: the file is the compact payload itself plus
-        /// one member, so the entries are encoded once per save rather than once for the checksum
-        /// and again for the file.
-        /// </summary>
         public void Encode(IReadOnlyList<KeyValuePair<string, object>> entries)
         {
-            canonical.ResetWrittenCount();
-            canonicalWriter.Reset(canonical);
+            Output.ResetWrittenCount();
+            canonicalWriter.Reset(Output);
             canonicalWriter.WriteStartObject();
             canonicalWriter.WriteNumber("format", FormatVersion);
-            canonicalWriter.Flush();
-            var head = canonical.WrittenCount;
             WriteEntries(canonicalWriter, entries);
             canonicalWriter.WriteEndObject();
             canonicalWriter.Flush();
-            var payload = canonical.WrittenSpan;
-
-            Output.ResetWrittenCount();
-            var hexLength = SHA256.HashSizeInBytes * 2;
-            var size = payload.Length + ChecksumName.Length + hexLength + 2 + 1;
-            var file = Output.GetSpan(size)[..size];
-            payload[..head].CopyTo(file);
-            var at = head;
-            file[at++] = (byte)',';
-            ChecksumName.CopyTo(file[at..]);
-            at += ChecksumName.Length;
-            Span<char> hex = stackalloc char[hexLength];
-            ToHex(payload, hex);
-            for (var i = 0; i < hexLength; i++) file[at++] = (byte)hex[i];
-            file[at++] = (byte)'"';
-            // The entries follow the format version after a comma, as in the payload.
-            payload[head..].CopyTo(file[at..]);
-            at += payload.Length - head;
-            file[at++] = (byte)'\n';
-            Output.Advance(at);
         }
     }
 
