@@ -75,6 +75,7 @@ internal static class GameFrameBench
         });
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
+        Cubes = BoardOf60.CubesOnBoard();
         var resting = new AllocationProbe(runtime);
         for (var f = 0; f < frames; f++) resting.Frame();
         resting.Print("resting board", frames);
