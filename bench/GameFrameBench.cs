@@ -91,15 +91,32 @@ internal static class GameFrameBench
         });
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
+        Cubes = BoardOf60.CubesOnBoard();
         var resting = new AllocationProbe(runtime);
         for (var f = 0; f < frames; f++) resting.Frame();
         resting.Print("resting board", frames);
+        // The same way to the minute as the board run takes: saves and shots first, so that the
+        // minute meets a board whose buffers and pools have grown, as a player's would have.
+        var world = runtime.Physics.SolverWorld ?? throw new InvalidOperationException("the board has no physics world");
+        Saves(runtime, world, new JitterMirror(world));
+        Woken(runtime, world);
+        StartMinute(runtime);
+        // CUBESHOT_PROBE_FRAMES plays longer, to gather enough samples for an allocation trace.
+        var playFrames = int.TryParse(Environment.GetEnvironmentVariable("CUBESHOT_PROBE_FRAMES"), out var longer) ? longer : MinuteFrames;
+        var minute = new AllocationProbe(runtime);
+        for (var f = 0; f < playFrames; f++) minute.Frame();
+        minute.Print("scripted minute", playFrames);
+        runtime.Shutdown();
+    }
+
+    /// <summary>Where a player goes on after the shots of the woken board: the lose panel closed,
+    /// the board's own autoplay shooting.</summary>
+    private static void StartMinute(Runtime runtime)
+    {
+        if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
+        for (var f = 0; f < 100; f++) runtime.RunFrame(Dt);
         var board = GameManager.instance ?? throw new InvalidOperationException("no board");
         board.gameObject.AddComponent<BoardAutoplay>();
-        var minute = new AllocationProbe(runtime);
-        for (var f = 0; f < MinuteFrames; f++) minute.Frame();
-        minute.Print("scripted minute", MinuteFrames);
-        runtime.Shutdown();
     }
 
     private static void Resting(Runtime runtime, World world, JitterMirror mirror, int perRound)
@@ -239,10 +256,7 @@ internal static class GameFrameBench
     private static void Minute(Runtime runtime, World world)
     {
         // The shots of the woken board may have lost it; the minute starts where a player goes on.
-        if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
-        for (var f = 0; f < 100; f++) runtime.RunFrame(Dt);
-        var board = GameManager.instance ?? throw new InvalidOperationException("no board");
-        board.gameObject.AddComponent<BoardAutoplay>();
+        StartMinute(runtime);
         var (shots, merged, losses) = (BoardStats.shots, BoardStats.merges, BoardStats.losses);
         var mirror = new JitterMirror(world);
         var allocations = new FrameAllocations();

@@ -98,6 +98,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         UpdateMoneyData();
         StartCoroutine(logicNoTouch());
         AppsFlyerControl.RaiseUpdateData();
+        PrebuildRewardTip();
         StartCoroutine(AutoShowRewardTips());
     }
 
@@ -196,12 +197,31 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         }
     }
 
-    /// <summary>One banner serves the whole board: built the first time, switched on again after.</summary>
+    /// <summary>One banner serves the whole board. It is built with the board, asleep under a
+    /// hidden holder, so that its first showing on a resting board builds nothing; it wakes when
+    /// it first moves to its place, just as a banner built at that moment would.</summary>
+    private void PrebuildRewardTip()
+    {
+        if (pre_rewardTips is null || rewardTip is not null) return;
+        rewardTipHolder = new GameObject("Reward Tip (not shown yet)");
+        rewardTipHolder.SetActive(false);
+        rewardTipHolder.transform.SetParent(transform, false);
+        rewardTip = Instantiate(pre_rewardTips, rewardTipHolder.transform);
+    }
+
+    private GameObject? rewardTipHolder;
+
     private void ShowRewardTip(Template template)
     {
         if (rewardTip is { IsDestroyed: false } tip)
         {
             tip.SetActive(false);
+            if (rewardTipHolder is { } holder)
+            {
+                tip.transform.SetParent(trans_rewardTips ?? transform, false);
+                rewardTipHolder = null;
+                Destroy(holder);
+            }
             tip.SetActive(true);
             return;
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Cubeshot.Game.Economy;
@@ -16,25 +15,9 @@ public static class RedeemJson
 
     public static string Write(IEnumerable<RedeemBean> beans)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            foreach (var bean in beans)
-            {
-                w.WriteStartObject(bean.key);
-                w.WriteString("key", bean.key);
-                w.WriteNumber("status", bean.status);
-                w.WriteBoolean("isQueue", bean.isQueue);
-                w.WriteNumber("queueCount", bean.queueCount);
-                w.WriteString("redeemTime", bean.redeemTime);
-                w.WriteString("dt_timer", FormatTimer(bean.dt_timer));
-                w.WriteNumber("watchAdsCount", bean.watchAdsCount);
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        var writer = new RedeemJsonWriter();
+        writer.Write(beans);
+        return new string(writer.Text);
     }
 
     public static string FormatTimer(DateTime moment) => moment.ToString(TimerFormat, CultureInfo.InvariantCulture);

@@ -10,9 +10,14 @@ public static class RedeemStateStore
     public const string Key = "redeemBeans";
     public const string AsidePrefix = "redeemBeans.unreadable.";
 
+    /// <summary>Reused by every save of the run, so that saving the states allocates nothing.</summary>
+    private static readonly RunLocal<RedeemJsonWriter> Writer = new(static () => new RedeemJsonWriter());
+
     public static void Save(IEnumerable<RedeemBean> beans)
     {
-        PlayerPrefs.SetString(Key, RedeemJson.Write(beans));
+        var writer = Writer.Value;
+        writer.Write(beans);
+        PlayerPrefs.SetText(Key, writer.Text);
         PlayerPrefs.Save();
     }
 

@@ -7,9 +7,9 @@ internal sealed class DelayedCalls(Runtime runtime)
 {
     private sealed class Call
     {
-        public required Behaviour Owner;
-        public required string Method;
-        public required Action Target;
+        public Behaviour Owner = null!;
+        public string Method = "";
+        public Action Target = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -19,18 +19,23 @@ internal sealed class DelayedCalls(Runtime runtime)
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private readonly List<Call> calls = new();
 
+    /// <summary>Records of calls that ran or were cancelled, for reuse: a cube asks for a delayed
+    /// call at every contact, and each used to cost a record and a delegate.</summary>
+    private readonly Stack<Call> spare = new();
+
     public void Schedule(Behaviour owner, string method, float delay, float repeat)
     {
         var info = FindMethod(owner.GetType(), method)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method {method}");
-        calls.Add(new Call
-        {
-            Owner = owner,
-            Method = method,
-            Target = (Action)info.CreateDelegate(typeof(Action), owner),
-            Due = Time.timeExact + Math.Max(0f, delay),
-            Repeat = repeat,
-        });
+        var call = spare.TryPop(out var reused) ? reused : new Call();
+        // The record last ran the same method of the same behaviour: its delegate still fits.
+        if (call.Owner != owner || call.Method != method) call.Target = (Action)info.CreateDelegate(typeof(Action), owner);
+        call.Owner = owner;
+        call.Method = method;
+        call.Due = Time.timeExact + Math.Max(0f, delay);
+        call.Repeat = repeat;
+        call.Cancelled = false;
+        calls.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? method)
@@ -59,7 +64,15 @@ internal sealed class DelayedCalls(Runtime runtime)
             else c.Cancelled = true;
             runtime.Guard(c.Owner, c.Target);
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        // Records leave in one pass once no call of this frame can still be running them.
+        var write = 0;
+        for (var read = 0; read < calls.Count; read++)
+        {
+            var c = calls[read];
+            if (c.Cancelled) spare.Push(c);
+            else calls[write++] = c;
+        }
+        calls.RemoveRange(write, calls.Count - write);
     }
 
     private static MethodInfo? FindMethod(Type type, string name)
@@ -71,5 +84,9 @@ internal sealed class DelayedCalls(Runtime runtime)
         return m;
     }
 
-    public void Clear() => calls.Clear();
+    public void Clear()
+    {
+        calls.Clear();
+        spare.Clear();
+    }
 }

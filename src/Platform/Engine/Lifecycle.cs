@@ -25,11 +25,46 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
-        // Awake may build more objects; those wake at once since the build has ended.
-        var batch = pendingAwake.ToArray();
+        // Awake may build more objects; those wake at once since the build has ended, and their
+        // own build's end takes a batch list of its own.
+        var batch = spareBatches.TryPop(out var spare) ? spare : new List<Component>(32);
+        batch.AddRange(pendingAwake);
         pendingAwake.Clear();
-        foreach (var c in batch)
-            if (!c.IsDestroyed && !c.awoken && c.gameObject.activeInHierarchy) Wake(c);
+        try
+        {
+            foreach (var c in batch)
+                if (!c.IsDestroyed && !c.awoken && c.gameObject.activeInHierarchy) Wake(c);
+        }
+        finally
+        {
+            batch.Clear();
+            spareBatches.Push(batch);
+        }
+    }
+
+    /// <summary>Batch lists of finished builds, kept so that instantiating a template allocates no list.</summary>
+    private readonly Stack<List<Component>> spareBatches = new();
+
+    private enum Callback { Awake, Enable, Disable, Destroy }
+
+    /// <summary>Runs one lifecycle callback, reporting what it throws as the runtime's guard does,
+    /// without the delegate that the guard would need each time.</summary>
+    private void Call(Component c, Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.Awake: c.RunAwake(); break;
+                case Callback.Enable: c.RunEnable(); break;
+                case Callback.Disable: c.RunDisable(); break;
+                default: c.RunDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            runtime.Report(e, c.ToString());
+        }
     }
 
     public void ComponentAdded(Component c)
@@ -43,7 +78,7 @@ internal sealed class Lifecycle
     {
         c.awoken = true;
         if (c is Behaviour b) Behaviours.Add(b);
-        runtime.Guard(c, c.RunAwake);
+        Call(c, Callback.Awake);
         if (!c.IsDestroyed && c.IsEnabledFlag && c.gameObject.activeInHierarchy) Enable(c);
     }
 
@@ -51,7 +86,7 @@ internal sealed class Lifecycle
     {
         if (c.enableCalled) return;
         c.enableCalled = true;
-        runtime.Guard(c, c.RunEnable);
+        Call(c, Callback.Enable);
         if (c is Behaviour b && !b.started && !b.startQueued && (b.callbacks & BehaviourCallbacks.Start) != 0)
         {
             b.startQueued = true;
@@ -67,7 +102,7 @@ internal sealed class Lifecycle
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        runtime.Guard(c, c.RunDisable);
+        Call(c, Callback.Disable);
     }
 
     public void EnabledChanged(Behaviour b)
@@ -122,7 +157,7 @@ internal sealed class Lifecycle
             runtime.Coroutines.StopAll(b);
             runtime.DelayedCalls.Cancel(b, null);
         }
-        if (c.awoken) runtime.Guard(c, c.RunDestroy);
+        if (c.awoken) Call(c, Callback.Destroy);
         c.IsDestroyed = true;
         // A Destroy still queued for it is void now that its object took it down.
         c.IsDestroyPending = false;

@@ -35,6 +35,28 @@ public sealed class RedeemStoreTests
         Assert.Empty(run.Log);
     }
 
+    [Fact]
+    public void A_shorter_save_after_a_longer_one_stores_exactly_the_new_states()
+    {
+        using var run = new RedeemRun();
+        run.Create();
+        var bean = RedeemRun.Bean("pp500");
+        bean.redeemTime = new string('x', 3000);
+        PaypalDataManager.SaveRedeemBean();
+        Assert.Contains(bean.redeemTime, RedeemRun.Stored, StringComparison.Ordinal);
+
+        bean.redeemTime = "then";
+        bean.watchAdsCount = 3;
+        PaypalDataManager.SaveRedeemBean();
+
+        // The writer keeps its buffers between saves: nothing of the longer text may remain.
+        Assert.Equal(RedeemJson.Write(PaypalDataManager.redeemBeans.Values), RedeemRun.Stored);
+        Assert.DoesNotContain(new string('x', 10), RedeemRun.Stored, StringComparison.Ordinal);
+        run.Restart();
+        run.Create();
+        Assert.Equal(("then", 3), (RedeemRun.Bean("pp500").redeemTime, RedeemRun.Bean("pp500").watchAdsCount));
+    }
+
     private const string Good = """{"key":"pp200","status":0,"isQueue":false,"queueCount":0,"redeemTime":"then","dt_timer":"05/22/2026 10:00:00","watchAdsCount":9}""";
 
     public static TheoryData<string, string, bool> Unreadable => new()

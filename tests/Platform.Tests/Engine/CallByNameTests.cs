@@ -96,6 +96,49 @@ public sealed class CallByNameTests
         }
     }
 
+    private sealed class TwoCalls : Behaviour
+    {
+        public readonly List<string> Heard = new();
+
+        public void First() => Heard.Add($"{name}.First@{Time.frameCount}");
+
+        public void Second() => Heard.Add($"{name}.Second@{Time.frameCount}");
+    }
+
+    /// <summary>Each case: what runs first and is done with, then the call whose record may be
+    /// the first one's, taken again: (behaviour, method, delay), b meaning the second behaviour.</summary>
+    public static TheoryData<string, string, string, bool, string[]> ReusedRecords => new()
+    {
+        // first method, then behaviour and method of the next call, whether the first was cancelled, heard
+        { "First", "a", "Second", false, ["a.First@1", "a.Second@3"] },
+        { "First", "b", "First", false, ["a.First@1", "b.First@3"] },
+        { "First", "a", "First", false, ["a.First@1", "a.First@3"] },
+        { "First", "b", "First", true, ["b.First@3"] },
+        { "First", "a", "Second", true, ["a.Second@3"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReusedRecords))]
+    public void A_call_on_a_record_that_served_an_earlier_call_runs_its_own_method_on_its_own_behaviour(
+        string first, string nextOwner, string next, bool cancelFirst, string[] heard)
+    {
+        using var e = new EngineFixture();
+        var a = new GameObject("a").AddComponent<TwoCalls>();
+        var b = new GameObject("b").AddComponent<TwoCalls>();
+        a.Invoke(first, cancelFirst ? 0.5f : 0f);
+        if (cancelFirst) a.CancelInvoke(first);
+        e.Step(2, 0.1f);
+
+        var owner = nextOwner == "a" ? a : b;
+        owner.Invoke(next, 0f);
+        Assert.True(owner.IsInvoking(next));
+        Assert.False((owner == a ? b : a).IsInvoking(next));
+        e.Step(2, 0.1f);
+
+        Assert.Equal(heard, a.Heard.Concat(b.Heard).ToArray());
+        Assert.False(a.IsInvoking(first) || a.IsInvoking(next) || b.IsInvoking(next));
+    }
+
     [Theory]
     [InlineData("NoSuchMethod")]
     [InlineData("Note")]
