@@ -162,8 +162,13 @@ internal static class GameFrameBench
         var bare = new double[perRound];
         var saveOnly = new List<double>();
         var sw = new Stopwatch();
-        // The first save of a run grows the reused buffers to the board's size; the rest reuse them.
-        board.SaveBoardAndMoney();
+        // The first saves of a run grow the reused buffers to the board's size (the store takes turns
+        // with three snapshots, so three saves reach them all); the rest reuse them.
+        for (var i = 0; i < 3; i++)
+        {
+            board.SaveBoardAndMoney();
+            PlayerPrefs.WaitUntilSaved();
+        }
         for (var r = 0; r < RoundCount; r++)
         {
             for (var f = 0; f < perRound; f++)
