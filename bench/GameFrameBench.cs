@@ -23,25 +23,27 @@ internal static class GameFrameBench
     private const int ShotFrames = 40;
     private const int MinuteFrames = 3000;
     private const int MinuteBlocks = 6;
+    private const int WarmUpPasses = 3;
 
     /// <summary>What one steady headless frame of the board asked the renderer to draw.</summary>
     public readonly record struct DrawCounts(int Meshes, int Rects, int Texts);
 
     private static int Cubes;
 
-    /// <summary>Runs the whole bench once unmeasured, then again measured. The runtime compiles a
+    /// <summary>Runs the whole bench a few times unmeasured, then again measured. The runtime compiles a
     /// method quickly on its first calls and again, optimised, once it has proved hot for a while of
     /// wall-clock time; a player reaches that state within the first seconds of play, but a headless
     /// bench running frames back to back would otherwise measure most of its frames on the quick
-    /// first compilation (the resting frame then reads 0.3 ms instead of under 0.1 ms).</summary>
+    /// first compilation (the resting frame then reads 0.3 ms instead of under 0.1 ms). One pass is
+    /// not enough for the board woken by a shot, whose six rounds are the only play in a pass.</summary>
     public static DrawCounts Run(int frames)
     {
         var output = Console.Out;
         var watch = Stopwatch.StartNew();
         Console.SetOut(TextWriter.Null);
-        try { RunOnce(frames); }
+        try { for (var i = 0; i < WarmUpPasses; i++) RunOnce(frames); }
         finally { Console.SetOut(output); }
-        Console.WriteLine($"(after an unmeasured pass of the same work, {watch.Elapsed.TotalSeconds:F1} s, so that game and bare side run the optimised code a player's game runs after its first seconds)");
+        Console.WriteLine($"(after {WarmUpPasses} unmeasured passes of the same work, {watch.Elapsed.TotalSeconds:F1} s, so that game and bare side run the optimised code a player's game runs after its first minute)");
         return RunOnce(frames);
     }
 
