@@ -74,6 +74,32 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
         Assert.Equal("[1,2]", saved.GetString("board"));
     }
 
+    /// <summary>A text set from a span lives in a buffer that the next set overwrites; the save
+    /// must hold its own copy, since the writer encodes it later on its own thread.</summary>
+    [Fact]
+    public void A_text_set_again_while_its_save_waits_to_be_encoded_is_saved_as_it_was()
+    {
+        var prefs = dir.Open();
+        using var encodeMayGo = new ManualResetEventSlim();
+        prefs.FaultHook = step =>
+        {
+            if (step == PrefsSaveStep.Encode)
+                encodeMayGo.Wait();
+        };
+
+        prefs.SetText("board", "[{\"lv\":1}]".AsSpan());
+        prefs.Save();
+        prefs.SetText("board", "[{\"lv\":2},{\"lv\":3}]".AsSpan());
+        encodeMayGo.Set();
+
+        Assert.True(prefs.WaitUntilSaved());
+        Assert.Equal("[{\"lv\":1}]", dir.Open().GetString("board"));
+        prefs.FaultHook = null;
+        prefs.Save();
+        Assert.True(prefs.WaitUntilSaved());
+        Assert.Equal("[{\"lv\":2},{\"lv\":3}]", dir.Open().GetString("board"));
+    }
+
     [Fact]
     public void Waiting_with_nothing_asked_succeeds_at_once()
     {

@@ -121,6 +121,7 @@ internal sealed class PrefsBackgroundWriter
     {
         try
         {
+            FaultHook?.Invoke(PrefsSaveStep.Encode);
             snapshot.SortByKey();
             encoder.Encode(snapshot.Entries);
             PrefsCodec.Seal(encoder.Output.WrittenSpan, sealedFile);

@@ -6,6 +6,9 @@ namespace Cubeshot.Platform.Engine;
 /// </summary>
 internal enum PrefsSaveStep
 {
+    /// <summary>The writer holds the values of the save; nothing is encoded or on disk yet.</summary>
+    Encode,
+
     /// <summary>The temporary file exists but is still empty.</summary>
     WriteTemp,
 
