@@ -75,6 +75,21 @@ public sealed class BoardJsonWriterTests
         Assert.Same(rz, box.rz);
     }
 
+    [Fact]
+    public void The_same_pose_set_again_after_a_text_was_changed_by_hand_writes_the_pose_again()
+    {
+        using var culture = new CultureScope("en-US");
+        var box = new BoxBean();
+        var pose = new Vector3(1.5f, 0.5f, -4.8f);
+        box.SetPose(pose, Vector3.Zero);
+        box.x = "9";
+        box.lv = 4;
+        box.SetPose(pose, Vector3.Zero);
+        Assert.Equal("1.5", box.x);
+        using (new CultureScope("de-DE")) box.SetPose(pose, Vector3.Zero);
+        Assert.Equal("-4,8", box.z);
+    }
+
     private static List<BoxBean> Board(int count)
     {
         var boxes = new List<BoxBean>(count);
