@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using Cubeshot.Game.State;
 
 namespace Cubeshot.Game.Economy;
 
@@ -22,13 +22,12 @@ internal sealed class RedeemJsonWriter
 
     private readonly ArrayBufferWriter<byte> bytes = new(4096);
     private readonly Utf8JsonWriter writer;
-    private char[] chars = new char[4096];
-    private int length;
+    private readonly DecodedText text = new(4096);
 
     public RedeemJsonWriter() => writer = new Utf8JsonWriter(bytes);
 
     /// <summary>The last states written; valid until the next <see cref="Write"/>.</summary>
-    public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
+    public ReadOnlySpan<char> Text => text.Span;
 
     public void Write(IEnumerable<RedeemBean> beans)
     {
@@ -53,9 +52,6 @@ internal sealed class RedeemJsonWriter
         }
         writer.WriteEndObject();
         writer.Flush();
-        var json = bytes.WrittenSpan;
-        var needed = Encoding.UTF8.GetMaxCharCount(json.Length);
-        if (chars.Length < needed) chars = new char[Math.Max(needed, chars.Length * 2)];
-        length = Encoding.UTF8.GetChars(json, chars);
+        text.Decode(bytes.WrittenSpan);
     }
 }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Cubeshot.Game.State;
 
 /// <summary>
@@ -12,10 +10,9 @@ internal sealed class BoxRecordText
 {
     private int lv;
     private string? x, y, z, rx, ry, rz;
-    private char[] chars = new char[128];
-    private int length;
+    private readonly DecodedText text = new(128);
 
-    public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
+    public ReadOnlySpan<char> Text => text.Span;
 
     public bool IsOf(BoxBean box) =>
         x is not null && lv == box.lv &&
@@ -25,8 +22,6 @@ internal sealed class BoxRecordText
     public void Keep(BoxBean box, ReadOnlySpan<byte> utf8)
     {
         (lv, x, y, z, rx, ry, rz) = (box.lv, box.x, box.y, box.z, box.rx, box.ry, box.rz);
-        var needed = Encoding.UTF8.GetMaxCharCount(utf8.Length);
-        if (chars.Length < needed) chars = new char[needed];
-        length = Encoding.UTF8.GetChars(utf8, chars);
+        text.Decode(utf8);
     }
 }
