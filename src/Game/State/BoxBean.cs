@@ -15,7 +15,6 @@ public sealed class BoxBean
     [JsonInclude] public string ry = "0";
     [JsonInclude] public string rz = "0";
 
-
     /// <summary>Reads a coordinate in the current number format; a board saved under another
     /// locale still loads, since the invariant form is tried next.</summary>
     public static float ParseCoordinate(string text)
@@ -35,14 +34,14 @@ public sealed class BoxBean
     public void SetPose(Vector3 position, Vector3 eulerDegrees)
     {
         var format = NumberFormatInfo.CurrentInfo;
-        if (written.Matches(this, position, eulerDegrees, format)) return;
+        if (lastWritten.Matches(this, position, eulerDegrees, format)) return;
         x = Reformat(x, position.X, format);
         y = Reformat(y, position.Y, format);
         z = Reformat(z, position.Z, format);
         rx = Reformat(rx, eulerDegrees.X, format);
         ry = Reformat(ry, eulerDegrees.Y, format);
         rz = Reformat(rz, eulerDegrees.Z, format);
-        written = new WrittenPose(this, position, eulerDegrees, format);
+        lastWritten = new WrittenPose(this, position, eulerDegrees, format);
     }
 
     private static string Reformat(string current, float value, NumberFormatInfo format)
@@ -52,7 +51,7 @@ public sealed class BoxBean
         return text[..written].SequenceEqual(current) ? current : new string(text[..written]);
     }
 
-    private WrittenPose written;
+    private WrittenPose lastWritten;
 
     /// <summary>This record as the saved board's text last held it.</summary>
     [JsonIgnore] internal BoxRecordText? RecordText;
