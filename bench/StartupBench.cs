@@ -44,6 +44,8 @@ internal static class StartupBench
         var ratio = game["rss-mb"] / bare["rss-mb"];
         Console.WriteLine($"{"resident memory",-30} game window {game["rss-mb"]:F0} MB   bare Raylib window with the same fonts and {bare["textures"]:F0} textures {bare["rss-mb"]:F0} MB   " +
                           $"ratio {ratio:F2}   target <= 1.3x: {(ratio <= 1.3 ? "met" : $"MISSED by {(ratio - 1.3) * bare["rss-mb"]:F0} MB")}; managed heap {game["managed-mb"]:F0} MB");
+        Console.WriteLine($"{"",-30} game: {Breakdown(game)}");
+        Console.WriteLine($"{"",-30} bare: {Breakdown(bare)}");
     }
 
     private static string SlowFrames(Dictionary<string, double> game)
@@ -76,6 +78,20 @@ internal static class StartupBench
         process.WaitForExit();
         return figures;
     }
+
+    private static void ReportMemory()
+    {
+        using (var self = Process.GetCurrentProcess()) Report("rss-mb", self.WorkingSet64 / 1048576.0);
+        var memory = ResidentMemory.Measure();
+        Report("collector-mb", memory.CollectorMb);
+        Report("code-mb", memory.CodeMb);
+        Report("native-mb", memory.NativeMb);
+        Report("files-mb", memory.FilesMb);
+        Report("threads", memory.Threads);
+    }
+
+    private static string Breakdown(Dictionary<string, double> side) => FormattableString.Invariant(
+        $"collector's range {side["collector-mb"]:F0}, compiled code {side["code-mb"]:F0}, other anonymous (native) {side["native-mb"]:F0}, mapped files {side["files-mb"]:F0} MB; {side["threads"]:F0} threads");
 
     private static void Report(string name, double value) =>
         Console.WriteLine(FormattableString.Invariant($"{Prefix}{name} {value}"));
@@ -134,7 +150,7 @@ internal static class StartupBench
             Report($"slow-{i}-ms", slow[i].Ms);
             Report($"slow-{i}-loading", slow[i].Loading ? 1 : 0);
         }
-        using (var self = Process.GetCurrentProcess()) Report("rss-mb", self.WorkingSet64 / 1048576.0);
+        ReportMemory();
         Report("managed-mb", GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
         runtime.Shutdown();
     }
@@ -174,7 +190,7 @@ internal static class StartupBench
             foreach (var font in loaded) Raylib_cs.Raylib.DrawTextEx(font, "Lv 12  $ 1,234", new System.Numerics.Vector2(20, 900), 24, 0, Raylib_cs.Color.White);
             Raylib_cs.Raylib.EndDrawing();
         }
-        using (var self = Process.GetCurrentProcess()) Report("rss-mb", self.WorkingSet64 / 1048576.0);
+        ReportMemory();
         Report("textures", textures);
         foreach (var font in loaded) Raylib_cs.Raylib.UnloadFont(font);
         foreach (var texture in images) Raylib_cs.Raylib.UnloadTexture(texture);

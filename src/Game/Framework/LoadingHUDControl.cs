@@ -66,6 +66,7 @@ public sealed class LoadingHUDControl : Behaviour
             Show();
             yield return new WaitForSeconds(0.05f);
         }
+        ReturnLoadingGarbage();
         // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.
         yield return new WaitForSeconds(delays ? 1f : 0.1f);
         if (PlayerPrefs.GetInt("firstIn") == 0)
@@ -79,6 +80,16 @@ public sealed class LoadingHUDControl : Behaviour
             LoadScene.loadNewScene(LoadScene.sceneName);
         }
     }
+
+    /// <summary>
+    /// Loading leaves some twenty megabytes of garbage behind (the font atlases' baking, the code
+    /// warm-up's reflection, the synthesised sounds' working buffers) and a board in play allocates
+    /// so little that the collector would not come back for it for minutes. One full collection
+    /// while the bar stands full costs a few milliseconds there, and in its aggressive form hands
+    /// the freed memory back to the system instead of keeping it for later allocations.
+    /// </summary>
+    private static void ReturnLoadingGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void Show()
     {

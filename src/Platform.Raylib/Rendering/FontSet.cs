@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Raylib.Desktop;
 using Cubeshot.Platform.Raylib.Text;
 using Cubeshot.Platform.Rendering;
 
@@ -18,6 +19,7 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     private Task<FontAtlasBaker.PreparedAtlas>? boldWork;
     private ITextFace? regular;
     private ITextFace? bold;
+    private bool trimmed;
 
     public FontSet(string fontsFolder)
     {
@@ -34,8 +36,14 @@ internal sealed class FontSet : IFontMetrics, IDisposable
     /// failed preparation waits for the first text of its weight, which reports it.</summary>
     public void UploadOneReady()
     {
+        if (trimmed) return;
         if (regular is null && regularWork is { IsCompletedSuccessfully: true }) _ = Regular;
         else if (bold is null && boldWork is { IsCompletedSuccessfully: true }) _ = Bold;
+        if (regular is null || bold is null) return;
+        // Both weights are up and their working memory freed: most of it on the worker threads'
+        // heaps, which keep it resident unless told.
+        trimmed = true;
+        NativeHeap.TrimInBackground();
     }
 
     public ITextFace this[FontStyle style] => style == FontStyle.Bold ? Bold : Regular;

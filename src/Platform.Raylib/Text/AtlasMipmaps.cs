@@ -2,10 +2,10 @@ using Cubeshot.Platform.Raylib.Rendering;
 
 namespace Cubeshot.Platform.Raylib.Text;
 
-/// <summary>The mip chain of the font atlas, a grey-and-alpha image (see <see cref="MipChain"/>).</summary>
+/// <summary>The mip chain of the font atlas, one byte of glyph coverage a pixel (see <see cref="MipChain"/>).</summary>
 internal static class AtlasMipmaps
 {
-    private const int BytesPerPixel = 2;
+    private const int BytesPerPixel = 1;
 
     /// <summary>How many levels a full chain of a <paramref name="width"/> × <paramref name="height"/>
     /// image has, and the bytes they take together.</summary>

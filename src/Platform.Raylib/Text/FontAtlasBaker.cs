@@ -114,8 +114,9 @@ internal static unsafe class FontAtlasBaker
         return new PreparedAtlas(font, atlas, new GlyphTable(codepoints, glyphs, ascent, lineHeight), total);
     }
 
-    /// <summary>Packs the glyph bitmaps into one grey-and-alpha image (white ink, coverage in alpha,
-    /// as Raylib's own atlases are) and fills in where each glyph went.</summary>
+    /// <summary>Packs the glyph bitmaps into one image of coverage, a byte a pixel, and fills in
+    /// where each glyph went. It samples as white ink with the coverage as alpha, as Raylib's own
+    /// atlases do (see <see cref="CoverageTexture"/>).</summary>
     private static Image Draw(GlyphInfo* glyphs, Rectangle* recs, int count)
     {
         var widths = new int[count];
@@ -136,23 +137,34 @@ internal static unsafe class FontAtlasBaker
         // so that UnloadImage frees it like any image Raylib made.
         var levels = AtlasMipmaps.Levels(AtlasWidth, height, out int bytes);
         var pixels = (byte*)RaylibApi.MemAlloc((uint)bytes);
-        var target = new Span<byte>(pixels, AtlasWidth * height * 2);
-        for (int i = 0; i < target.Length; i += 2) target[i] = 255;
+        new Span<byte>(pixels, AtlasWidth * height).Clear();
         for (int i = 0; i < count; i++)
         {
             ref readonly var image = ref glyphs[i].Image;
             int left = x[i] + AtlasPadding, top = y[i] + AtlasPadding;
             var source = (byte*)image.Data;
             for (int row = 0; row < image.Height; row++)
-            {
-                byte* from = source + (row * image.Width);
-                byte* to = pixels + ((((top + row) * AtlasWidth) + left) * 2) + 1;
-                for (int column = 0; column < image.Width; column++) to[column * 2] = from[column];
-            }
+                new ReadOnlySpan<byte>(source + (row * image.Width), image.Width).CopyTo(new Span<byte>(pixels + ((top + row) * AtlasWidth) + left, image.Width));
             recs[i] = new Rectangle(left, top, image.Width, image.Height);
         }
         AtlasMipmaps.Fill(new Span<byte>(pixels, bytes), AtlasWidth, height);
-        return new Image { Data = pixels, Width = AtlasWidth, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
+        return new Image { Data = pixels, Width = AtlasWidth, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The coverage image as grey and alpha (white ink, coverage in alpha), every level, for
+    /// a GL that cannot swizzle; frees the coverage image.</summary>
+    private static Image WithInkChannel(Image coverage)
+    {
+        AtlasMipmaps.Levels(coverage.Width, coverage.Height, out int bytes);
+        var from = (byte*)coverage.Data;
+        var to = (byte*)RaylibApi.MemAlloc((uint)(bytes * 2));
+        for (int i = 0; i < bytes; i++)
+        {
+            to[2 * i] = 255;
+            to[(2 * i) + 1] = from[i];
+        }
+        RaylibApi.UnloadImage(coverage);
+        return coverage with { Data = to, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>A weight rasterised and packed but not yet on the GPU.</summary>
@@ -166,7 +178,10 @@ internal static unsafe class FontAtlasBaker
         /// <summary>Makes the texture (on the window's thread) and frees the image behind it.</summary>
         public Font Upload()
         {
+            var swizzled = CoverageTexture.IsSupported;
+            if (!swizzled) atlas = WithInkChannel(atlas);
             var texture = RaylibApi.LoadTextureFromImage(atlas);
+            if (swizzled) CoverageTexture.Swizzle(texture.Id);
             RaylibApi.SetTextureFilter(texture, TextureFilter.Trilinear);
             Rlgl.TextureParameters(texture.Id, MipmapBiasParameter, MipmapBiasHundredths);
             Log.Info($"Font atlas: {font.GlyphCount} glyphs ({codepoints} codepoints) in {atlas.Width}x{atlas.Height}.");

@@ -41,9 +41,9 @@ public sealed class AtlasPackingTests
     }
 
     [Theory]
-    [InlineData(4, 4, 3, (16 + 4 + 1) * 2)]
-    [InlineData(8, 2, 4, (16 + 4 + 2 + 1) * 2)]
-    [InlineData(5, 3, 3, (15 + 2 + 1) * 2)]
+    [InlineData(4, 4, 3, 16 + 4 + 1)]
+    [InlineData(8, 2, 4, 16 + 4 + 2 + 1)]
+    [InlineData(5, 3, 3, 15 + 2 + 1)]
     public void The_chain_has_every_level_down_to_one_pixel(int width, int height, int levels, int bytes)
     {
         Assert.Equal(levels, AtlasMipmaps.Levels(width, height, out int total));
@@ -53,8 +53,8 @@ public sealed class AtlasPackingTests
     [Fact]
     public void Each_level_averages_the_block_above_it()
     {
-        // 4 × 2, grey then alpha per pixel: the left half fully inked, the right half empty.
-        byte[] top = [255, 255, 255, 255, 255, 0, 255, 0, 255, 255, 255, 255, 255, 0, 255, 0];
+        // 4 × 2, one byte of coverage per pixel: the left half fully inked, the right half empty.
+        byte[] top = [255, 255, 0, 0, 255, 255, 0, 0];
         AtlasMipmaps.Levels(4, 2, out int bytes);
         var chain = new byte[bytes];
         top.CopyTo(chain, 0);
@@ -62,6 +62,6 @@ public sealed class AtlasPackingTests
         AtlasMipmaps.Fill(chain, 4, 2);
 
         // Level 1 is 2 × 1: inked, empty. Level 2 is 1 × 1: half.
-        Assert.Equal(new byte[] { 255, 255, 255, 0, 255, 128 }, chain[16..]);
+        Assert.Equal(new byte[] { 255, 0, 128 }, chain[8..]);
     }
 }
