@@ -31,6 +31,7 @@ public sealed class LoadingHUDControl : Behaviour
         // The loading screen is where the board's first-use costs belong, not the board's first frame.
         Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
+        Scenes.Economy.CurrencyIcons.PaintAhead();
         foreach (var texture in preload) TexturePreload.Enqueue(texture);
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();

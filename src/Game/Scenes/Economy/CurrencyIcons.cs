@@ -16,6 +16,14 @@ public static class CurrencyIcons
     private static readonly Lazy<PixelTexture> star = new(PaintStar);
     private static readonly Lazy<PixelTexture> play = new(PaintPlay);
 
+    /// <summary>Paints every icon on a worker thread, so that the board's first build finds them
+    /// ready instead of painting them pixel by pixel inside its frame. Each icon is painted once
+    /// either way: a build that comes first waits for the painting under way.</summary>
+    public static void PaintAhead() => _ = Task.Run(static () =>
+    {
+        foreach (var icon in (Lazy<PixelTexture>[])[paypal, amazon, sparkle, star, play]) _ = icon.Value;
+    });
+
     public static PixelTexture Paypal => paypal.Value;
     public static PixelTexture Amazon => amazon.Value;
     public static PixelTexture Sparkle => sparkle.Value;
