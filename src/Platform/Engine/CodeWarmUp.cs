@@ -14,21 +14,24 @@ public static class CodeWarmUp
     private const BindingFlags Everything =
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    [ProcessWide("compiled code is shared by every run in the process, so the warm-up runs once")]
-    private static Task? running;
-    [ProcessWide("guards the one warm-up of the process")]
+    [ProcessWide("compiled code is shared by every run in the process, so each assembly is warmed once")]
+    private static readonly HashSet<Assembly> Started = new();
+    [ProcessWide("guards the warm-ups of the process")]
     private static readonly Lock Gate = new();
 
-    /// <summary>Starts compiling, once per process; later calls return the same task. A method that
-    /// cannot be compiled ahead is left for its first call.</summary>
+    /// <summary>Starts compiling the given assemblies, each once per process: an assembly already
+    /// started by an earlier call is left out. A method that cannot be compiled ahead is left for its
+    /// first call.</summary>
     /// <param name="assemblies">The assemblies, most urgent first.</param>
     /// <param name="workers">How many worker threads share the work.</param>
     public static Task Start(IReadOnlyList<Assembly> assemblies, int workers = 2)
     {
+        List<Assembly> fresh;
         lock (Gate)
         {
-            return running ??= Task.Run(() => Run(assemblies, Math.Max(1, workers)));
+            fresh = [.. assemblies.Where(Started.Add)];
         }
+        return fresh.Count == 0 ? Task.CompletedTask : Task.Run(() => Run(fresh, Math.Max(1, workers)));
     }
 
     private static void Run(IReadOnlyList<Assembly> assemblies, int workers)
