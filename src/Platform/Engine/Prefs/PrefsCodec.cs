@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Security.Cryptography;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -64,7 +63,7 @@ internal static class PrefsCodec
     public static void Seal(ReadOnlySpan<byte> payload, ArrayBufferWriter<byte> file)
     {
         file.ResetWrittenCount();
-        var hexLength = SHA256.HashSizeInBytes * 2;
+        var hexLength = Sha256.HashSizeInBytes * 2;
         var size = payload.Length + ChecksumName.Length + hexLength + 2 + 1;
         var output = file.GetSpan(size)[..size];
         payload[..HeadLength].CopyTo(output);
@@ -176,7 +175,7 @@ internal static class PrefsCodec
             writer.WriteEndObject();
         }
 
-        Span<char> hex = stackalloc char[SHA256.HashSizeInBytes * 2];
+        Span<char> hex = stackalloc char[Sha256.HashSizeInBytes * 2];
         ToHex(canonical.WrittenSpan, hex);
         if (!hex.Equals(checksum.GetString(), StringComparison.OrdinalIgnoreCase))
         {
@@ -234,8 +233,8 @@ internal static class PrefsCodec
 
     private static void ToHex(ReadOnlySpan<byte> payload, Span<char> hex)
     {
-        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(payload, hash);
+        Span<byte> hash = stackalloc byte[Sha256.HashSizeInBytes];
+        Sha256.HashData(payload, hash);
         const string digits = "0123456789abcdef";
         for (var i = 0; i < hash.Length; i++)
         {
