@@ -37,9 +37,10 @@ public sealed class RaylibBackend : IEngineBackend
         if (windowOpen) throw new InvalidOperationException("a Raylib window is already open in this process");
         if (!HasDisplay()) throw new InvalidOperationException("no display to open a window on");
         RaylibLog.Install();
-        // The drawing code compiles on a worker while the window and its context come up, rather
-        // than on the window's thread in the first frames that draw text and textures.
-        CodeWarmUp.Start([typeof(RaylibBackend).Assembly, typeof(Raylib_cs.Raylib).Assembly], workers: 1);
+        // The drawing code and the engine's own (layout, text, UI) compile on a worker while the
+        // window and its context come up, rather than on the window's thread in the first frames
+        // that draw text and textures.
+        CodeWarmUp.Start([typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(Raylib_cs.Raylib).Assembly], workers: 1);
         // Opened hidden: the monitor is only known once the window exists, and a window larger than
         // it must not show at all before it is brought down to size.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;

@@ -32,11 +32,22 @@ public sealed class LoadingHUDControl : Behaviour
         Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         Scenes.Economy.CurrencyIcons.PaintAhead();
-        foreach (var texture in preload) TexturePreload.Enqueue(texture);
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());
+        StartCoroutine(PreloadAfterFirstDraw());
     }
+
+    /// <summary>The loading screen's own first drawing is its dearest frame (its texts laid out and
+    /// drawn for the first time, a font still uploading); the board's textures are prepared in the
+    /// cheap frames after it, one a frame.</summary>
+    private IEnumerator PreloadAfterFirstDraw()
+    {
+        for (var i = 0; i < FramesBeforePreload; i++) yield return null;
+        foreach (var texture in preload) TexturePreload.Enqueue(texture);
+    }
+
+    private const int FramesBeforePreload = 3;
 
     protected override void OnDestroy()
     {
