@@ -29,18 +29,18 @@ internal sealed class ClipSounds
     /// <summary>The handle of the voice on an instance, or no voice.</summary>
     public ref int VoiceOn(int instance) => ref voices[instance];
 
-    /// <summary>Builds the sound from the clip's float samples; the device converts them to its own
+    /// <summary>Builds the sound from the clip's 16-bit samples; the device converts them to its own
     /// format once, here. Null when Raylib could not make it.</summary>
     public static unsafe ClipSounds? Load(AudioClip clip)
     {
-        fixed (float* data = clip.samples)
+        fixed (short* data = clip.Pcm)
         {
             var wave = new Wave
             {
                 // Raylib's first field counts frames (samples per channel), whatever the binding calls it.
                 SampleCount = (uint)clip.frameCount,
                 SampleRate = (uint)clip.frequency,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.channels,
                 Data = data,
             };

@@ -17,7 +17,7 @@ internal sealed unsafe class StreamedVoice
 
     private readonly AudioStream stream;
     private readonly int chunkFrames;
-    private readonly float[] chunk;
+    private readonly short[] chunk;
     private AudioClip? clip;
     private int cursor;
     private bool looping;
@@ -30,7 +30,7 @@ internal sealed unsafe class StreamedVoice
         this.chunkFrames = chunkFrames;
         SampleRate = sampleRate;
         Channels = channels;
-        chunk = new float[chunkFrames * channels];
+        chunk = new short[chunkFrames * channels];
     }
 
     public int SampleRate { get; }
@@ -56,7 +56,7 @@ internal sealed unsafe class StreamedVoice
     {
         var frames = Math.Max(SmallestChunk, sampleRate / ChunksPerSecond);
         RaylibApi.SetAudioStreamBufferSizeDefault(frames);
-        var stream = RaylibApi.LoadAudioStream((uint)sampleRate, 32, (uint)channels);
+        var stream = RaylibApi.LoadAudioStream((uint)sampleRate, 16, (uint)channels);
         RaylibApi.SetAudioStreamBufferSizeDefault(0);
         return RaylibApi.IsAudioStreamValid(stream) ? new StreamedVoice(stream, sampleRate, channels, frames) : null;
     }
@@ -93,7 +93,7 @@ internal sealed unsafe class StreamedVoice
                 }
             }
             else frames = FillChunk();
-            fixed (float* data = chunk) RaylibApi.UpdateAudioStream(stream, data, frames);
+            fixed (short* data = chunk) RaylibApi.UpdateAudioStream(stream, data, frames);
         }
         return true;
     }
@@ -131,7 +131,7 @@ internal sealed unsafe class StreamedVoice
                 cursor = 0;
             }
             var frames = Math.Min(chunkFrames - written, total - cursor);
-            Array.Copy(source.samples, cursor * Channels, chunk, written * Channels, frames * Channels);
+            source.Pcm.Slice(cursor * Channels, frames * Channels).CopyTo(chunk.AsSpan(written * Channels));
             written += frames;
             cursor += frames;
         }

@@ -24,4 +24,24 @@ public sealed class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("bad", new float[samples], channels, frequency));
     }
+
+    /// <summary>A clip keeps 16-bit samples: a value comes back within half a step, full scale
+    /// stays full scale, and what a sound card cannot play (past full scale, not a number) is
+    /// clipped or silenced rather than wrapped round.</summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(-0.123456f, -0.123456f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(-40f, -1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void Samples_are_kept_at_16_bits(float given, float kept)
+    {
+        var clip = AudioClip.Create("c", [given, given], 2, 8000);
+        Assert.Equal(2, clip.Pcm.Length);
+        Assert.All(clip.CopySamples(), s => Assert.Equal(kept, s, 0.5f / AudioClip.FullScale));
+    }
 }

@@ -39,7 +39,7 @@ public sealed class SynthTests
     public void AToneLastsItsDurationToTheSample(int rate, float seconds)
     {
         var clip = new Synth(rate).Clip("tone", new Tone(Waveform.Sine, 440f, seconds, Envelope.Pluck));
-        Assert.Equal((int)Math.Round(seconds * rate), clip.samples.Length);
+        Assert.Equal((int)Math.Round(seconds * rate), clip.Pcm.Length);
         Assert.Equal(1, clip.channels);
         Assert.Equal(rate, clip.frequency);
         Assert.Equal(seconds, clip.length, 3);
@@ -92,10 +92,12 @@ public sealed class SynthTests
         Assert.True(before.Max(MathF.Abs) > 2f);
 
         var clip = synth.Clip("chord", chord);
-        Assert.All(clip.samples, s => Assert.InRange(s, -1f, 1f));
-        Assert.Equal(1f, clip.samples.Max(MathF.Abs), 5);
+        var samples = clip.CopySamples();
+        Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.Equal(1f, samples.Max(MathF.Abs));
+        // Kept as 16-bit samples: within half a step of the scaled mix.
         var scale = 1f / before.Max(MathF.Abs);
-        for (var i = 0; i < before.Length; i++) Assert.Equal(before[i] * scale, clip.samples[i], 5);
+        for (var i = 0; i < before.Length; i++) Assert.Equal(before[i] * scale, samples[i], 0.5f / AudioClip.FullScale + 1e-6f);
     }
 
     [Fact]

@@ -146,7 +146,7 @@ public sealed class MusicControlTests
         var tune = music.bg_lobby!;
         Assert.Equal(nameof(MusicName.bg_lobby), tune.name);
         Assert.InRange(tune.length, 30f, 90f);
-        var s = tune.samples;
+        var s = tune.CopySamples();
         var largestStep = 0f;
         for (var i = 1; i < s.Length; i++) largestStep = MathF.Max(largestStep, MathF.Abs(s[i] - s[i - 1]));
         Assert.InRange(MathF.Abs(s[0] - s[^1]), 0f, largestStep);
