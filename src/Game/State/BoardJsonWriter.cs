@@ -19,6 +19,7 @@ internal sealed class BoardJsonWriter
     private static readonly JsonEncodedText RotationX = JsonEncodedText.Encode("rx");
     private static readonly JsonEncodedText RotationY = JsonEncodedText.Encode("ry");
     private static readonly JsonEncodedText RotationZ = JsonEncodedText.Encode("rz");
+    private static readonly JsonEncodedText[] Coordinates = [X, Y, Z, RotationX, RotationY, RotationZ];
 
     private readonly ArrayBufferWriter<byte> record = new(256);
     private readonly Utf8JsonWriter writer;
@@ -52,12 +53,8 @@ internal sealed class BoardJsonWriter
         writer.Reset(record);
         writer.WriteStartObject();
         writer.WriteNumber(Level, box.lv);
-        writer.WriteString(X, box.x);
-        writer.WriteString(Y, box.y);
-        writer.WriteString(Z, box.z);
-        writer.WriteString(RotationX, box.rx);
-        writer.WriteString(RotationY, box.ry);
-        writer.WriteString(RotationZ, box.rz);
+        Span<char> number = stackalloc char[32];
+        for (var i = 0; i < Coordinates.Length; i++) writer.WriteString(Coordinates[i], box.SavedText(i, number));
         writer.WriteEndObject();
         writer.Flush();
         text.Keep(box, record.WrittenSpan);

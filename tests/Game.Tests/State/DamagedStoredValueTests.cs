@@ -57,6 +57,8 @@ public sealed class DamagedStoredValueTests
         }),
         ["a rotation of NaN is set upright"] = new(ExtraCubes(Cube(2, "0", rx: "NaN")), b =>
             Assert.True(float.IsFinite(Assert.Single(b.Cubes(), c => c.boxBean.lv == 2).transform.rotation.X))),
+        ["a cube whose x is null stands at x 0"] = new(ExtraCubes("""{"lv":2,"x":null,"y":"0.5","z":"1","rx":"0","ry":"0","rz":"0"}"""), b =>
+            Assert.InRange(Assert.Single(b.Cubes(), c => c.boxBean.lv == 2).transform.position.X, -1f, 1f)),
         ["a level below 0 is clamped"] = new(ExtraCubes(Cube(-4, "0")), b => Assert.Equal([0, 3, 5], b.Levels())),
         ["a level above the maximum is clamped"] = new(ExtraCubes(Cube(99, "0")), b => Assert.Equal(b.Board.GetBoxMaxLv(), b.Levels().Max())),
         ["10,000 cubes keep the first few dozen"] = new(ExtraCubes(Enumerable.Range(0, 10_000).Select(i => Cube(i % 7, "0", z: "1")).ToArray()), b =>
