@@ -58,7 +58,7 @@ internal static class PrefsCodec
     /// Turns a canonical payload into the file: hashes it and copies it with the checksum put in
     /// after the format version. The file is the compact payload itself plus one member, so the
     /// entries are encoded once per save rather than once for the checksum and again for the file.
-    /// Hashing is the dearest part of a save, so the store leaves it to the thread that writes.
+    /// Like the encoding, it runs on the thread that writes, away from the frame.
     /// </summary>
     public static void Seal(ReadOnlySpan<byte> payload, ArrayBufferWriter<byte> file)
     {
