@@ -100,13 +100,15 @@ public sealed class BoxControl : Behaviour
     /// <summary>A cube just taken from the pool: the state a newly built one has, under a new serial.</summary>
     public void Renew()
     {
+        // The record is new only here: a parked cube's last record is read by nothing, and a fresh
+        // one at every release would cost a board cleared after a loss a record per cube.
+        boxBean = new BoxBean();
         ResetState();
         serial = ++nextSerial;
     }
 
     private void ResetState()
     {
-        boxBean = new BoxBean();
         status = Placed;
         isMerge = false;
         IsCanntMerge = false;
