@@ -141,6 +141,10 @@ public sealed class TextLayout
     private void BuildClusters(IFontMetrics fonts)
     {
         clusters.Clear();
+        // At most one cluster a character: a text laid out for the first time takes its list at
+        // once rather than through every doubling on the way, which for a panel's first drawing
+        // (a score of texts at once) was most of what that frame allocated.
+        clusters.EnsureCapacity(text.Length);
         var previousWasLeadingVowel = false;
         for (var si = 0; si < segments.Count; si++)
         {
