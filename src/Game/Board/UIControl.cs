@@ -146,10 +146,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     /// <summary>The sign-in button shows while the series has a day left to claim.</summary>
     public void RefreshSignButton() => bt_sign?.SetActive(SignControl.instace is { HasDaysLeft: true });
 
-    public void UpdateTimer(string time)
-    {
-        if (t_24Timer is not null) t_24Timer.text = time;
-    }
+    public void UpdateTimer(ReadOnlySpan<char> time) => t_24Timer?.SetText(time);
 
     public void Click_Sign() => SignControl.instace?.ShowSign();
 
@@ -187,11 +184,19 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         }
     }
 
+    private const int RewardTipSecondsMin = 15;
+    private const int RewardTipSecondsMax = 30;
+
+    /// <summary>One wait for each whole number of seconds a banner may be apart, so that the
+    /// banners of a resting board allocate nothing.</summary>
+    private static readonly WaitForSeconds[] RewardTipPauses =
+        Enumerable.Range(RewardTipSecondsMin, RewardTipSecondsMax - RewardTipSecondsMin + 1).Select(s => new WaitForSeconds(s)).ToArray();
+
     private IEnumerator AutoShowRewardTips()
     {
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(15, 31));
+            yield return RewardTipPauses[GameRandom.Range(RewardTipSecondsMin, RewardTipSecondsMax + 1) - RewardTipSecondsMin];
             if (!FrameworkInit.isOpen || pre_rewardTips is null) continue;
             ShowRewardTip(pre_rewardTips);
         }
@@ -207,6 +212,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         rewardTipHolder.SetActive(false);
         rewardTipHolder.transform.SetParent(transform, false);
         rewardTip = Instantiate(pre_rewardTips, rewardTipHolder.transform);
+        rewardTip.GetComponent<RewardTipsControl>()?.PrepareShowings();
     }
 
     private GameObject? rewardTipHolder;

@@ -78,6 +78,37 @@ public sealed class RewardTipsTests
         Assert.Equal(1f, tip.GetComponent<Platform.UI.CanvasGroup>()!.alpha, 3);
     }
 
+    [Fact]
+    public void A_resting_board_in_cash_mode_allocates_nothing_through_banners_and_the_event_countdown()
+    {
+        using var c = new CashBoard();
+        var layer = UIControl.instance!.trans_rewardTips!;
+        var shows = 0;
+        var wasShowing = false;
+        void Rest(float seconds)
+        {
+            for (var f = 0; f < seconds / Support.GameHarness.FrameTime; f++)
+            {
+                c.Game.Clock.Advance(TimeSpan.FromSeconds(Support.GameHarness.FrameTime));
+                c.Game.Step();
+                var showing = layer.childCount > 0 && layer.GetChild(0).gameObject.activeInHierarchy;
+                if (showing && !wasShowing) shows++;
+                wasShowing = showing;
+            }
+        }
+        // The first banner wakes the one banner object and grows what it keeps.
+        Rest(35f);
+        Assert.Equal(1, shows);
+        Assert.Equal(Game.Economy.SpecialControl.Running, Game.Economy.SpecialControl.SpecialEventStatus);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rest(65f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shows >= 3, $"{shows} banners");
+        Assert.Equal(0, allocated);
+    }
+
     private static Platform.Engine.GameObject SpawnBanner(CashBoard c)
     {
         var hud = UIControl.instance!;
