@@ -208,6 +208,9 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     private void PrebuildRewardTip()
     {
         if (pre_rewardTips is null || rewardTip is not null) return;
+        // The banner is a notice over the HUD: buttons added to the HUD after its layer (the
+        // chest's) would otherwise hide part of its line. It takes no touches.
+        trans_rewardTips?.SetAsLastSibling();
         rewardTipHolder = new GameObject("Reward Tip (not shown yet)");
         rewardTipHolder.SetActive(false);
         rewardTipHolder.transform.SetParent(transform, false);
