@@ -202,35 +202,30 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         }
     }
 
-    /// <summary>One banner serves the whole board. It is built with the board, asleep under a
-    /// hidden holder, so that its first showing on a resting board builds nothing; it wakes when
-    /// it first moves to its place, just as a banner built at that moment would.</summary>
+    /// <summary>One banner serves the whole board. It is built with the board, made under a
+    /// hidden holder so that it neither wakes nor shows, then parked switched off in its place;
+    /// its first showing on a resting board then only switches it on, as every later one does.</summary>
     private void PrebuildRewardTip()
     {
         if (pre_rewardTips is null || rewardTip is not null) return;
         // The banner is a notice over the HUD: buttons added to the HUD after its layer (the
         // chest's) would otherwise hide part of its line. It takes no touches.
         trans_rewardTips?.SetAsLastSibling();
-        rewardTipHolder = new GameObject("Reward Tip (not shown yet)");
-        rewardTipHolder.SetActive(false);
-        rewardTipHolder.transform.SetParent(transform, false);
-        rewardTip = Instantiate(pre_rewardTips, rewardTipHolder.transform);
+        var holder = new GameObject("Reward Tip (not shown yet)");
+        holder.SetActive(false);
+        holder.transform.SetParent(transform, false);
+        rewardTip = Instantiate(pre_rewardTips, holder.transform);
+        rewardTip.SetActive(false);
+        rewardTip.transform.SetParent(trans_rewardTips ?? transform, false);
+        Destroy(holder);
         rewardTip.GetComponent<RewardTipsControl>()?.PrepareShowings();
     }
-
-    private GameObject? rewardTipHolder;
 
     private void ShowRewardTip(Template template)
     {
         if (rewardTip is { IsDestroyed: false } tip)
         {
             tip.SetActive(false);
-            if (rewardTipHolder is { } holder)
-            {
-                tip.transform.SetParent(trans_rewardTips ?? transform, false);
-                rewardTipHolder = null;
-                Destroy(holder);
-            }
             tip.SetActive(true);
             return;
         }

@@ -50,8 +50,14 @@ public sealed class RewardTipsTests
     public void Outside_cash_mode_no_banner_comes()
     {
         using var c = new CashBoard(cashMode: false);
-        c.Game.Advance(65f);
-        Assert.Equal(0, UIControl.instance!.trans_rewardTips!.childCount);
+        var layer = UIControl.instance!.trans_rewardTips!;
+        for (var f = 0; f < 65f / Support.GameHarness.FrameTime; f++)
+        {
+            c.Game.Step();
+            Assert.DoesNotContain(layer.Children, t => t.gameObject.activeInHierarchy);
+        }
+        // The banner the board keeps ready has never been switched on.
+        Assert.All(layer.Children, t => Assert.False(t.gameObject.activeSelf));
     }
 
     [Fact]
@@ -96,7 +102,8 @@ public sealed class RewardTipsTests
                 wasShowing = showing;
             }
         }
-        // The first banner wakes the one banner object and grows what it keeps.
+        // The first banner wakes the one banner object and the HUD's drawing lists take its
+        // graphics in: a board's one-off, like the first opening of a panel.
         Rest(35f);
         Assert.Equal(1, shows);
         Assert.Equal(Game.Economy.SpecialControl.Running, Game.Economy.SpecialControl.SpecialEventStatus);
