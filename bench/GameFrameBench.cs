@@ -59,6 +59,7 @@ internal static class GameFrameBench
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = 1,
             RenderFrames = true,
+            Clock = new GameTimeClock(),
         });
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
@@ -90,6 +91,7 @@ internal static class GameFrameBench
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             Seed = 1,
             RenderFrames = true,
+            Clock = new GameTimeClock(),
         });
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);

@@ -146,10 +146,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     /// <summary>The sign-in button shows while the series has a day left to claim.</summary>
     public void RefreshSignButton() => bt_sign?.SetActive(SignControl.instace is { HasDaysLeft: true });
 
-    public void UpdateTimer(string time)
-    {
-        if (t_24Timer is not null) t_24Timer.text = time;
-    }
+    public void UpdateTimer(ReadOnlySpan<char> time) => t_24Timer?.SetText(time);
 
     public void Click_Sign() => SignControl.instace?.ShowSign();
 
@@ -187,41 +184,48 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         }
     }
 
+    private const int RewardTipSecondsMin = 15;
+    private const int RewardTipSecondsMax = 30;
+
+    /// <summary>One wait for each whole number of seconds a banner may be apart, so that the
+    /// banners of a resting board allocate nothing.</summary>
+    private static readonly WaitForSeconds[] RewardTipPauses =
+        Enumerable.Range(RewardTipSecondsMin, RewardTipSecondsMax - RewardTipSecondsMin + 1).Select(s => new WaitForSeconds(s)).ToArray();
+
     private IEnumerator AutoShowRewardTips()
     {
         while (true)
         {
-            yield return new WaitForSeconds(GameRandom.Range(15, 31));
+            yield return RewardTipPauses[GameRandom.Range(RewardTipSecondsMin, RewardTipSecondsMax + 1) - RewardTipSecondsMin];
             if (!FrameworkInit.isOpen || pre_rewardTips is null) continue;
             ShowRewardTip(pre_rewardTips);
         }
     }
 
-    /// <summary>One banner serves the whole board. It is built with the board, asleep under a
-    /// hidden holder, so that its first showing on a resting board builds nothing; it wakes when
-    /// it first moves to its place, just as a banner built at that moment would.</summary>
+    /// <summary>One banner serves the whole board. It is built with the board, made under a
+    /// hidden holder so that it neither wakes nor shows, then parked switched off in its place;
+    /// its first showing on a resting board then only switches it on, as every later one does.</summary>
     private void PrebuildRewardTip()
     {
         if (pre_rewardTips is null || rewardTip is not null) return;
-        rewardTipHolder = new GameObject("Reward Tip (not shown yet)");
-        rewardTipHolder.SetActive(false);
-        rewardTipHolder.transform.SetParent(transform, false);
-        rewardTip = Instantiate(pre_rewardTips, rewardTipHolder.transform);
+        // The banner is a notice over the HUD: buttons added to the HUD after its layer (the
+        // chest's) would otherwise hide part of its line. It takes no touches.
+        trans_rewardTips?.SetAsLastSibling();
+        var holder = new GameObject("Reward Tip (not shown yet)");
+        holder.SetActive(false);
+        holder.transform.SetParent(transform, false);
+        rewardTip = Instantiate(pre_rewardTips, holder.transform);
+        rewardTip.SetActive(false);
+        rewardTip.transform.SetParent(trans_rewardTips ?? transform, false);
+        Destroy(holder);
+        rewardTip.GetComponent<RewardTipsControl>()?.PrepareShowings();
     }
-
-    private GameObject? rewardTipHolder;
 
     private void ShowRewardTip(Template template)
     {
         if (rewardTip is { IsDestroyed: false } tip)
         {
             tip.SetActive(false);
-            if (rewardTipHolder is { } holder)
-            {
-                tip.transform.SetParent(trans_rewardTips ?? transform, false);
-                rewardTipHolder = null;
-                Destroy(holder);
-            }
             tip.SetActive(true);
             return;
         }

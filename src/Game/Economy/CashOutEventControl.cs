@@ -37,9 +37,11 @@ public sealed class SpecialControl : PanelOwner
     /// <summary>Where the event stands; kept in the store under "SpecialEventStatus".</summary>
     public static int SpecialEventStatus { get => statusCell.Value; private set => statusCell.Value = value; }
 
-    private static readonly RunLocal<Action<string>?> updateTimerCell = new();
-    /// <summary>The countdown for the HUD, every frame while the event runs.</summary>
-    public static event Action<string>? UpdateTimer
+    private static readonly RunLocal<Action<ReadOnlySpan<char>>?> updateTimerCell = new();
+    /// <summary>The countdown for the HUD, every frame while the event runs. It comes as
+    /// characters, valid only during the call: the countdown changes every second and makes no
+    /// string.</summary>
+    public static event Action<ReadOnlySpan<char>>? UpdateTimer
     {
         add => updateTimerCell.Value += value;
         remove => updateTimerCell.Value -= value;
@@ -216,7 +218,8 @@ public sealed class SpecialControl : PanelOwner
     // template or the HUD's listener changes, not every frame.
     private long shownSecond = -1;
     private string? shownTemplate;
-    private Action<string>? shownListener;
+    private Action<ReadOnlySpan<char>>? shownListener;
+    private readonly ComposedText panelCountdown = new();
     private Text? shownOn;
 
     private void ShowCountdown(TimeSpan left)
@@ -226,8 +229,13 @@ public sealed class SpecialControl : PanelOwner
         var listener = updateTimerCell.Value;
         var newSecond = second != shownSecond;
         if (newSecond || !ReferenceEquals(template, shownTemplate) || !ReferenceEquals(t_timer, shownOn))
-            t_timer.text = RedeemSteps.Format("k_24_time", RedeemTimeText.Countdown(left));
-        if (listener is not null && (newSecond || !ReferenceEquals(listener, shownListener))) listener(RedeemTimeText.Clock(left));
+            t_timer.SetText(panelCountdown.Compose(LanguageMananger.GetText("k_24_time"), new RedeemTimeText.EventCountdown(left, CountdownForm.Panel)));
+        if (listener is not null && (newSecond || !ReferenceEquals(listener, shownListener)))
+        {
+            Span<char> clock = stackalloc char[32];
+            new RedeemTimeText.EventCountdown(left, CountdownForm.Button).TryFormat(clock, out var written, default, null);
+            listener(clock[..written]);
+        }
         (shownSecond, shownTemplate, shownListener, shownOn) = (second, template, listener, t_timer);
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Cubeshot.Game.Framework;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Game.State;
@@ -46,7 +47,7 @@ public sealed partial class PaypalManager
         DOTween.To(() => value, v =>
             {
                 value = v;
-                if (!text.IsDestroyed) text.text = symbol + MoneyFormat.Format(v, "F", CultureInfo.CurrentCulture);
+                if (!text.IsDestroyed) MyTools.SetPrefixedNumber(text, symbol, v, "F", asMoney: true);
             }, end, CountSeconds)
             .SetEase(Ease.OutExpo)
             .SetTarget(text)

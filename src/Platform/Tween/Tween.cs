@@ -154,12 +154,15 @@ public abstract class Tween
     /// <summary>The runner's step for a tween of its own (not inside a sequence).</summary>
     internal void Tick(float scaledDeltaTime, float unscaledDeltaTime)
     {
-        if (killed || !playing || completed) return;
+        if (killed) return;
+        // A tween kept paused or finished (not killed when it ends) goes too once its object is
+        // gone, so that it does not stay in the runner for the rest of the run.
         if (IsOrphaned)
         {
             KillNow();
             return;
         }
+        if (!playing || completed) return;
         if (!prepared)
         {
             prepared = true;

@@ -50,8 +50,14 @@ public sealed class RewardTipsTests
     public void Outside_cash_mode_no_banner_comes()
     {
         using var c = new CashBoard(cashMode: false);
-        c.Game.Advance(65f);
-        Assert.Equal(0, UIControl.instance!.trans_rewardTips!.childCount);
+        var layer = UIControl.instance!.trans_rewardTips!;
+        for (var f = 0; f < 65f / Support.GameHarness.FrameTime; f++)
+        {
+            c.Game.Step();
+            Assert.DoesNotContain(layer.Children, t => t.gameObject.activeInHierarchy);
+        }
+        // The banner the board keeps ready has never been switched on.
+        Assert.All(layer.Children, t => Assert.False(t.gameObject.activeSelf));
     }
 
     [Fact]
@@ -76,6 +82,38 @@ public sealed class RewardTipsTests
         Assert.NotEqual(firstAddress, control.Address);
         c.Game.Advance(0.75f);
         Assert.Equal(1f, tip.GetComponent<Platform.UI.CanvasGroup>()!.alpha, 3);
+    }
+
+    [Fact]
+    public void A_resting_board_in_cash_mode_allocates_nothing_through_banners_and_the_event_countdown()
+    {
+        using var c = new CashBoard();
+        var layer = UIControl.instance!.trans_rewardTips!;
+        var shows = 0;
+        var wasShowing = false;
+        void Rest(float seconds)
+        {
+            for (var f = 0; f < seconds / Support.GameHarness.FrameTime; f++)
+            {
+                c.Game.Clock.Advance(TimeSpan.FromSeconds(Support.GameHarness.FrameTime));
+                c.Game.Step();
+                var showing = layer.childCount > 0 && layer.GetChild(0).gameObject.activeInHierarchy;
+                if (showing && !wasShowing) shows++;
+                wasShowing = showing;
+            }
+        }
+        // The first banner wakes the one banner object and the HUD's drawing lists take its
+        // graphics in: a board's one-off, like the first opening of a panel.
+        Rest(35f);
+        Assert.Equal(1, shows);
+        Assert.Equal(Game.Economy.SpecialControl.Running, Game.Economy.SpecialControl.SpecialEventStatus);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Rest(65f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(shows >= 3, $"{shows} banners");
+        Assert.Equal(0, allocated);
     }
 
     private static Platform.Engine.GameObject SpawnBanner(CashBoard c)

@@ -57,4 +57,44 @@ public sealed class NumberTweenTests
         Assert.InRange(calledAt, 0.5f, 0.55f);
         Assert.Equal(5f.ToString("F2", CultureInfo.CurrentCulture), text.text);
     }
+
+    [Fact]
+    public void A_counting_text_makes_no_string_while_it_counts()
+    {
+        using var culture = new CultureScope("en-US");
+        using var e = new EngineOnly();
+        var text = NewText();
+        MyTools.GlideTextNumber_StrLeft(text, 0f, 15010.25f, 1f, "$", null);
+        // A third of the way the count has its last width: the text's buffers have grown to it.
+        e.Step(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        e.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Matches(@"^\$[0-9,]+\.[0-9]{2}$", text.text);
+    }
+
+    public static TheoryData<string, string, float, string, bool> Prefixed => new()
+    {
+        { "en-US", "$", 1234.565f, "N", true },
+        { "en-US", "", 0.005f, "F", true },
+        { "de-DE", "€ ", -98765.4f, "N0", true },
+        { "en-US", "Rp", 3.4e38f, "N", true },
+        { "ru-RU", "₽", 1500.25f, "N2", false },
+        { "en-US", "", 12.5f, "F2", false },
+        { "en-US", "x", 1.5f, "", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prefixed))]
+    public void A_prefixed_number_reads_as_the_prefix_and_the_formatted_number(string cultureName, string prefix, float value, string format, bool asMoney)
+    {
+        using var culture = new CultureScope(cultureName);
+        using var e = new EngineOnly();
+        var text = NewText();
+        MyTools.SetPrefixedNumber(text, prefix, value, format, asMoney);
+        var number = asMoney
+            ? Cubeshot.Game.Presentation.Localisation.MoneyFormat.Format(value, format, CultureInfo.CurrentCulture)
+            : value.ToString(format, CultureInfo.CurrentCulture);
+        Assert.Equal(prefix + number, text.text);
+    }
 }

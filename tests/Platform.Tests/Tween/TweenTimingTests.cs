@@ -270,6 +270,32 @@ public sealed class TweenTimingTests
         Assert.Empty(e.LogLines);
     }
 
+    public enum KeptState { Paused, Finished, NeverPlayed }
+
+    [Theory]
+    [InlineData(KeptState.Paused)]
+    [InlineData(KeptState.Finished)]
+    [InlineData(KeptState.NeverPlayed)]
+    public void A_kept_tween_whose_object_is_destroyed_leaves_the_runner(KeptState state)
+    {
+        using var e = new EngineFixture();
+        var go = new GameObject("banner");
+        var kills = 0;
+        var tween = go.transform.DOMoveX(1f, state == KeptState.Finished ? 0.1f : 1f).SetAutoKill(false).OnKill(() => kills++);
+        if (state == KeptState.NeverPlayed) tween.Pause();
+        e.Step(10);
+        if (state == KeptState.Paused) tween.Pause();
+        Assert.True(tween.IsActive());
+        var running = e.Runtime.Tweens.Count;
+
+        EngineObject.Destroy(go);
+        e.Step(2);
+
+        Assert.False(tween.IsActive());
+        Assert.Equal(1, kills);
+        Assert.Equal(running - 1, e.Runtime.Tweens.Count);
+    }
+
     [Fact]
     public void A_throwing_setter_ends_its_own_tween_and_the_others_go_on()
     {

@@ -53,6 +53,45 @@ public sealed class TextComponentTests
     }
 
     [Fact]
+    public void ATextSetFromCharactersIsDrawnReadAndKeptAsTheSameTextSetAsAString()
+    {
+        using var e = new EngineFixture();
+        var canvas = Canvas();
+        var fromString = Label(canvas, new Rect(0, 0, 60, 100), "");
+        var fromChars = Label(canvas, new Rect(0, 200, 60, 100), "");
+        var buffer = "Paid <color=#00ff00>$1,500</color> to abcd****@example.com 45 minutes ago".ToCharArray();
+        fromString.text = new string(buffer);
+        fromChars.SetText(buffer);
+        // The text keeps its own copy: the caller's buffer is free to be written again.
+        Array.Fill(buffer, 'x');
+
+        var renderer = new RecordingRenderer();
+        ((IOverlay)canvas).Draw(renderer);
+        var texts = renderer.Calls.Where(c => c.Kind == "Text").ToList();
+        var half = texts.Count / 2;
+        Assert.True(half > 2, "the line wraps into several runs");
+        Assert.Equal(texts.Take(half).Select(t => (t.Text, t.Color, t.Rect.x)), texts.Skip(half).Select(t => (t.Text, t.Color, t.Rect.x)));
+        Assert.Equal(fromString.text, fromChars.text);
+        Assert.Equal(1, fromChars.LayoutCount);
+
+        // The same characters again, or the same text as a string, lay nothing out again; other
+        // characters do.
+        fromChars.SetText(fromString.text);
+        fromChars.text = fromString.text;
+        e.Step();
+        Assert.Equal(1, fromChars.LayoutCount);
+        fromChars.SetText("Paid $2,000");
+        e.Step();
+        Assert.Equal(2, fromChars.LayoutCount);
+        Assert.Equal("Paid $2,000", fromChars.text);
+        Assert.Equal(fromChars.preferredWidth, Label(canvas, new Rect(0, 400, 60, 100), "Paid $2,000").preferredWidth);
+        fromChars.text = "Paid";
+        e.Step();
+        Assert.Equal(3, fromChars.LayoutCount);
+        Assert.Equal("Paid", fromChars.layout.text);
+    }
+
+    [Fact]
     public void RunsAreDrawnAtWindowPixelsAndScaledSizes()
     {
         using var e = new EngineFixture(1440, 2560);

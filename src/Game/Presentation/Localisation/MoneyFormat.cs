@@ -15,11 +15,30 @@ public static class MoneyFormat
 
     public static string Format(float value, string? format, IFormatProvider culture)
     {
-        if (!TryFixedPoint(format, out var letter, out var decimals)) return value.ToString(format, culture);
+        if (!TryFixedPoint(format, out _, out _)) return value.ToString(format, culture);
+        Span<char> text = stackalloc char[FloatCharsMax];
+        if (TryFormat(value, format, culture, text, out var written)) return new string(text[..written]);
+        // Only a culture with very long separators gets here.
+        var longer = new char[FloatCharsMax * 32];
+        return TryFormat(value, format, culture, longer, out written) ? new string(longer, 0, written) : throw new FormatException($"{value} does not fit {longer.Length} characters");
+    }
+
+    /// <summary>As <see cref="Format(float, string?, IFormatProvider)"/>, into characters: for a
+    /// counter that writes an amount every frame.</summary>
+    public static bool TryFormat(float value, string? format, IFormatProvider culture, Span<char> destination, out int charsWritten)
+    {
+        if (!TryFixedPoint(format, out var letter, out var decimals)) return value.TryFormat(destination, out charsWritten, format, culture);
         // The float widens to double exactly, so the rounding sees the value itself.
         var rounded = Math.Round((double)value, decimals, MidpointRounding.AwayFromZero);
-        return rounded.ToString(letter + decimals.ToString(CultureInfo.InvariantCulture), culture);
+        Span<char> fixedPoint = stackalloc char[3];
+        fixedPoint[0] = letter;
+        decimals.TryFormat(fixedPoint[1..], out var digits, default, CultureInfo.InvariantCulture);
+        return rounded.TryFormat(destination, out charsWritten, fixedPoint[..(1 + digits)], culture);
     }
+
+    /// <summary>Room for any float in a format of two decimals or of up to 15: 39 digits, their
+    /// group separators, a sign and the decimals.</summary>
+    public const int FloatCharsMax = 128;
 
     public static string Format(float value, string? format) => Format(value, format, CultureInfo.CurrentCulture);
 

@@ -27,7 +27,7 @@ internal sealed class RichTextParser
     private int bold;
     private int italic;
 
-    public void Parse(string text, bool rich, List<TextSegment> into)
+    public void Parse(ReadOnlySpan<char> text, bool rich, List<TextSegment> into)
     {
         into.Clear();
         colors.Clear();
@@ -43,7 +43,7 @@ internal sealed class RichTextParser
         var i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && FindTagEnd(text, i) is var close && close > 0 && TryRead(text.AsSpan(i + 1, close - i - 1), out var tag))
+            if (text[i] == '<' && FindTagEnd(text, i) is var close && close > 0 && TryRead(text.Slice(i + 1, close - i - 1), out var tag))
             {
                 // The text before the tag keeps the style it was written in.
                 Add(into, segmentStart, i - segmentStart);
@@ -71,7 +71,7 @@ internal sealed class RichTextParser
         });
     }
 
-    private static int FindTagEnd(string text, int open)
+    private static int FindTagEnd(ReadOnlySpan<char> text, int open)
     {
         var limit = Math.Min(text.Length, open + LongestTag);
         for (var j = open + 1; j < limit; j++)

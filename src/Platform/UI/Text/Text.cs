@@ -14,6 +14,11 @@ public sealed class Text : Graphic
     private readonly TextLayout cache = new();
     private readonly TextLayout measure = new();
     private string value = "";
+    // A text set from characters is kept in this buffer and made a string only when asked for, so
+    // that a line composed anew every few seconds costs nothing once the buffer has grown.
+    private char[] chars = [];
+    private int charCount;
+    private bool valueStale;
     private int size = 14;
     private FontStyle style = FontStyle.Regular;
     private TextAnchor anchor = TextAnchor.UpperLeft;
@@ -35,9 +40,41 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => value;
-        set => Set(ref this.value, value ?? "");
+        get
+        {
+            if (valueStale)
+            {
+                value = new string(chars, 0, charCount);
+                valueStale = false;
+            }
+            return value;
+        }
+        set
+        {
+            var newValue = value ?? "";
+            if (!valueStale && ReferenceEquals(this.value, newValue)) return;
+            var changed = !Characters.SequenceEqual(newValue);
+            this.value = newValue;
+            valueStale = false;
+            if (changed) SetLayoutDirty();
+        }
     }
+
+    /// <summary>Sets the text from characters, copied into a buffer of the text's own: nothing is
+    /// allocated once the buffer has grown to the longest text set this way. <see cref="text"/>
+    /// makes the string when it is first read.</summary>
+    public void SetText(ReadOnlySpan<char> characters)
+    {
+        if (characters.SequenceEqual(Characters)) return;
+        if (chars.Length < characters.Length) chars = new char[Math.Max(characters.Length, chars.Length * 2)];
+        characters.CopyTo(chars);
+        charCount = characters.Length;
+        valueStale = true;
+        SetLayoutDirty();
+    }
+
+    /// <summary>The text's characters, however it was set.</summary>
+    private ReadOnlySpan<char> Characters => valueStale ? chars.AsSpan(0, charCount) : value.AsSpan();
 
     public int fontSize
     {
@@ -167,7 +204,7 @@ public sealed class Text : Graphic
             if (tint.a <= 0f) continue;
             var at = Vector2.Transform(corner + new Vector2(run.x, run.y), matrix);
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            context.renderer.DrawText(value.AsSpan(run.start, run.length), run.style, at, run.size * scale, tint);
+            context.renderer.DrawText(Characters.Slice(run.start, run.length), run.style, at, run.size * scale, tint);
         }
     }
 
@@ -178,7 +215,7 @@ public sealed class Text : Graphic
         layoutDirty = false;
         laidOutSize = rectSize;
         LayoutCount++;
-        cache.Build(value, Settings(rectSize), Fonts);
+        LayOut(cache, Settings(rectSize));
     }
 
     private void UpdatePreferred()
@@ -188,10 +225,18 @@ public sealed class Text : Graphic
         preferredDirty = false;
         preferredFor = rectSize.X;
         var free = new Vector2(float.PositiveInfinity, float.PositiveInfinity);
-        measure.Build(value, Settings(free) with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false, Alignment = TextAnchor.UpperLeft }, Fonts);
+        LayOut(measure, Settings(free) with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false, Alignment = TextAnchor.UpperLeft });
         preferredW = measure.width;
-        measure.Build(value, Settings(new Vector2(rectSize.X, float.PositiveInfinity)) with { VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false, Alignment = TextAnchor.UpperLeft }, Fonts);
+        LayOut(measure, Settings(new Vector2(rectSize.X, float.PositiveInfinity)) with { VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false, Alignment = TextAnchor.UpperLeft });
         preferredH = measure.naturalHeight;
+    }
+
+    /// <summary>A text set as a string is laid out from that string; one set from characters from
+    /// its buffer, which the layout copies, so that neither makes a string.</summary>
+    private void LayOut(TextLayout into, in TextSettings settings)
+    {
+        if (valueStale) into.Build(Characters, settings, Fonts);
+        else into.Build(value, settings, Fonts);
     }
 
     private TextSettings Settings(Vector2 rectSize) =>

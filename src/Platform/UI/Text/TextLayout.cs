@@ -21,7 +21,16 @@ public sealed class TextLayout
     private readonly List<TextLine> lineList = new();
     private readonly List<TextRun> runList = new();
 
-    public string text { get; private set; } = "";
+    // The laid-out text: the string it was given (or made when asked for), else a copy of the
+    // characters it was given, which must not change under a caller's buffer.
+    private string? textString = "";
+    private char[] chars = [];
+    private int length;
+
+    /// <summary>The text laid out, made a string when first asked for.</summary>
+    public string text => textString ??= new string(chars, 0, length);
+
+    private ReadOnlySpan<char> Source => textString is not null ? textString.AsSpan() : chars.AsSpan(0, length);
 
     /// <summary>The lines that are shown (those cut by truncation are left out).</summary>
     public IReadOnlyList<TextLine> lines => lineList;
@@ -42,8 +51,28 @@ public sealed class TextLayout
     public void Build(string source, in TextSettings settings, IFontMetrics fonts)
     {
         ArgumentNullException.ThrowIfNull(fonts);
-        text = source ?? "";
-        parser.Parse(text, settings.RichText, segments);
+        textString = source ?? "";
+        LayOutSource(settings, fonts);
+    }
+
+    /// <summary>As <see cref="Build(string, in TextSettings, IFontMetrics)"/>, from characters that
+    /// the layout copies into a buffer of its own (no string is made).</summary>
+    public void Build(ReadOnlySpan<char> source, in TextSettings settings, IFontMetrics fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        if (!source.SequenceEqual(Source))
+        {
+            if (chars.Length < source.Length) chars = new char[Math.Max(source.Length, chars.Length * 2)];
+            source.CopyTo(chars);
+            length = source.Length;
+            textString = null;
+        }
+        LayOutSource(settings, fonts);
+    }
+
+    private void LayOutSource(in TextSettings settings, IFontMetrics fonts)
+    {
+        parser.Parse(Source, settings.RichText, segments);
         if (!settings.BestFit)
         {
             LayOut(settings, settings.FontSize, fonts);
@@ -144,12 +173,12 @@ public sealed class TextLayout
         // At most one cluster a character: a text laid out for the first time takes its list at
         // once rather than through every doubling on the way, which for a panel's first drawing
         // (a score of texts at once) was most of what that frame allocated.
-        clusters.EnsureCapacity(text.Length);
+        clusters.EnsureCapacity(Source.Length);
         var previousWasLeadingVowel = false;
         for (var si = 0; si < segments.Count; si++)
         {
             var seg = segments[si];
-            var span = text.AsSpan(seg.Start, seg.Length);
+            var span = Source.Slice(seg.Start, seg.Length);
             var i = 0;
             while (i < span.Length)
             {
@@ -322,7 +351,7 @@ public sealed class TextLayout
             // Runs in one line sit on a shared bottom edge, so mixed sizes line up.
             runList.Add(new TextRun(runStart, runEnd - runStart, runX, top + height - seg.LineHeight, x - runX, seg.Size, seg.Style, seg.Color, seg.HasColor));
         }
-        var start = from < clusters.Count ? clusters[from].Start : text.Length;
+        var start = from < clusters.Count ? clusters[from].Start : Source.Length;
         var end = visibleEnd > from ? clusters[visibleEnd - 1].Start + clusters[visibleEnd - 1].Length : start;
         lineList.Add(new TextLine(firstRun, runList.Count - firstRun, from, visibleEnd - from, start, end, 0f, top, x, height));
         return top + height * spacing;
