@@ -274,12 +274,16 @@ internal static class GameFrameBench
         var sw = new Stopwatch();
         int over = 0, overOnMerge = 0, overOnShot = 0;
         var (mergesSeen, shotsSeen) = (merged, shots);
+        // CUBESHOT_BENCH_SPLIT=1 runs the minute's game frames through the allocation probe, which
+        // then lists every frame above 8 KB with its split (the timings are the probe's then).
+        var probe = Environment.GetEnvironmentVariable("CUBESHOT_BENCH_SPLIT") == "1" ? new AllocationProbe(runtime) : null;
         var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var f = 0; f < MinuteFrames; f++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
-            runtime.RunFrame(Dt);
+            if (probe is null) runtime.RunFrame(Dt);
+            else probe.Frame();
             game[f] = sw.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             allocations.Add(bytes);
@@ -306,6 +310,7 @@ internal static class GameFrameBench
                           $"spread over {MinuteBlocks} blocks of {block * Dt:F0} s; worst frame {Max(game):F3} ms against the bare step's worst {Max(bare):F3} ms)");
         Console.WriteLine(allocations.Line("a scripted minute of play", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
         Console.WriteLine($"{"",-30} {over} frames above 8 KB: {overOnMerge} with a merge, {overOnShot} with a shot, {over - overOnMerge - overOnShot} with neither (panels, new boards)");
+        probe?.Print("the scripted minute through the probe", MinuteFrames);
     }
 
     private static double Median(double[] values)

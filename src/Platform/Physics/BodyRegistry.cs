@@ -132,6 +132,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
             // than hovering short of it with no contact to report.
             CcdRelaxationFactor = 1f,
         };
+        SolverPools.Grow(World);
         return World;
     }
 
