@@ -81,16 +81,22 @@ public sealed class LoadingHUDControl : Behaviour
         ReturnLoadingGarbage();
         // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.
         yield return new WaitForSeconds(delays ? 1f : 0.1f);
+        var next = LoadScene.sceneName;
         if (PlayerPrefs.GetInt("firstIn") == 0)
         {
             PlayerPrefs.SetInt("firstIn", 1);
             PlayerPrefs.Save();
-            LoadScene.loadNewScene(nameof(SceneName.Game));
+            next = nameof(SceneName.Game);
         }
-        else
-        {
-            LoadScene.loadNewScene(LoadScene.sceneName);
-        }
+        LoadScene.sceneName = next;
+        // The next scene is built and run behind the full bar, its costs spread over three frames
+        // instead of piled into its first one: the build; its starts and first physics step, undrawn;
+        // its first drawing, under this screen. Then it replaces every open scene.
+        var scene = SceneLoader.Prepare(next);
+        yield return null;
+        yield return null;
+        scene.isDrawn = true;
+        SceneLoader.SwitchTo(scene);
     }
 
     /// <summary>
