@@ -49,6 +49,9 @@ public sealed class LoadingHUDControl : Behaviour
 
     private const int FramesBeforePreload = 3;
 
+    /// <summary>About the three frames that the next scene's preparation takes at 60 frames a second.</summary>
+    private const float PreparationSeconds = 0.05f;
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
@@ -80,7 +83,8 @@ public sealed class LoadingHUDControl : Behaviour
         }
         ReturnLoadingGarbage();
         // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.
-        yield return new WaitForSeconds(delays ? 1f : 0.1f);
+        // Its last frames are the next scene's preparation.
+        yield return new WaitForSeconds((delays ? 1f : 0.1f) - PreparationSeconds);
         var next = LoadScene.sceneName;
         if (PlayerPrefs.GetInt("firstIn") == 0)
         {
