@@ -131,7 +131,9 @@ internal static class StartupBench
                 if (ms > 50) slow.Add((frame, ms, Cubeshot.Game.Framework.LoadingHUDControl.instance is not null));
             }
             if (double.IsNaN(loadingEnded) && Cubeshot.Game.Framework.LoadingHUDControl.instance is null && frame > 0) loadingEnded = watch.Elapsed.TotalSeconds;
-            if (!playable && GameManager.instance is { _boxControl: not null })
+            // Playable once the board has its launch cube and no loading screen covers it any more
+            // (the board is built and started behind the full bar).
+            if (!playable && GameManager.instance is { _boxControl: not null } && Cubeshot.Game.Framework.LoadingHUDControl.instance is null)
             {
                 playable = true;
                 Console.WriteLine(Prefix + "playable");

@@ -49,6 +49,9 @@ public sealed class LoadingHUDControl : Behaviour
 
     private const int FramesBeforePreload = 3;
 
+    /// <summary>About the three frames that the next scene's preparation takes at 60 frames a second.</summary>
+    private const float PreparationSeconds = 0.05f;
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
@@ -80,17 +83,24 @@ public sealed class LoadingHUDControl : Behaviour
         }
         ReturnLoadingGarbage();
         // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.
-        yield return new WaitForSeconds(delays ? 1f : 0.1f);
+        // Its last frames are the next scene's preparation.
+        yield return new WaitForSeconds((delays ? 1f : 0.1f) - PreparationSeconds);
+        var next = LoadScene.sceneName;
         if (PlayerPrefs.GetInt("firstIn") == 0)
         {
             PlayerPrefs.SetInt("firstIn", 1);
             PlayerPrefs.Save();
-            LoadScene.loadNewScene(nameof(SceneName.Game));
+            next = nameof(SceneName.Game);
         }
-        else
-        {
-            LoadScene.loadNewScene(LoadScene.sceneName);
-        }
+        LoadScene.sceneName = next;
+        // The next scene is built and run behind the full bar, its costs spread over three frames
+        // instead of piled into its first one: the build; its starts and first physics step, undrawn;
+        // its first drawing, under this screen. Then it replaces every open scene.
+        var scene = SceneLoader.Prepare(next);
+        yield return null;
+        yield return null;
+        scene.isDrawn = true;
+        SceneLoader.SwitchTo(scene);
     }
 
     /// <summary>

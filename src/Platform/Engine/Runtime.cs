@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly ConcurrentQueue<Action> mainThreadQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(string Name, LoadSceneMode Mode)> sceneQueue = new();
+    private Scene? sceneSwitch;
     private readonly List<Behaviour> buffer = new(256);
     private readonly InputState input = new();
     private readonly List<IDisposable> disposeAtShutdown = new();
@@ -226,6 +227,8 @@ public sealed class Runtime
 
     internal void QueueSceneLoad(string name, LoadSceneMode mode) => sceneQueue.Add((name, mode));
 
+    internal void QueueSceneSwitch(Scene prepared) => sceneSwitch = prepared;
+
     /// <summary>Destroys an object or component now: callbacks first, then it leaves the hierarchy.</summary>
     internal void DestroyNow(EngineObject obj)
     {
@@ -268,6 +271,7 @@ public sealed class Runtime
 
     private void ApplySceneLoads()
     {
+        if (sceneSwitch is not null) ApplySceneSwitch();
         if (sceneQueue.Count == 0) return;
         var loads = sceneQueue.ToArray();
         sceneQueue.Clear();
@@ -284,6 +288,15 @@ public sealed class Runtime
                 Report(e, $"building scene {name}");
             }
         }
+    }
+
+    /// <summary>Kept apart from the loads so that the closure is made only on a frame with a switch.</summary>
+    private void ApplySceneSwitch()
+    {
+        var prepared = sceneSwitch!;
+        sceneSwitch = null;
+        Log.Info($"scene {prepared.name} (switched to)");
+        Guard(null, () => SceneLoader.Switch(this, prepared));
     }
 
     private void RunStarts()

@@ -28,7 +28,7 @@ internal sealed class RenderPipeline
         InsertionSort(cameras, ByDepth);
         foreach (var camera in cameras)
         {
-            if (!camera.isActiveAndEnabled) continue;
+            if (!camera.isActiveAndEnabled || !camera.gameObject.scene.isDrawn) continue;
             var view = camera.View;
             renderer.Begin3D(in view);
             DrawPass(renderer, in view, camera.cullingMask, transparent: false);
@@ -39,7 +39,8 @@ internal sealed class RenderPipeline
         overlays.AddRange(RenderRegistry.Overlays);
         InsertionSort(overlays, BySortOrder);
         renderer.Begin2D();
-        foreach (var overlay in overlays) overlay.Draw(renderer);
+        foreach (var overlay in overlays)
+            if (overlay is not Component { gameObject.scene.isDrawn: false }) overlay.Draw(renderer);
         renderer.End2D();
         renderer.EndFrame();
     }
@@ -51,6 +52,7 @@ internal sealed class RenderPipeline
         {
             var d = list[i];
             if (d.IsTransparent != transparent || (mask & (1 << d.Layer)) == 0) continue;
+            if (d is Component { gameObject.scene.isDrawn: false }) continue;
             d.Draw(renderer, in view);
         }
     }

@@ -1,4 +1,5 @@
 using Cubeshot.Game.App;
+using Cubeshot.Game.Board;
 using Cubeshot.Game.Framework;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;
@@ -22,6 +23,28 @@ public sealed class BootFlowTests
         game.Restart();
         game.RunUntil(() => game.ActiveScene == "Lobby", 10f, "second run reaches Lobby");
         Assert.Null(LoadingHUDControl.instance);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_board_starts_behind_the_full_bar_and_is_shown_only_when_the_loading_screen_is_gone(bool delays)
+    {
+        using var game = new GameHarness(new LaunchSettings { LoadingDelay = delays });
+        game.RunUntil(() => GameManager.instance is { _boxControl: not null }, 60f, "the board has its launch cube");
+
+        // Started under the loading screen, with the bar full, and not yet the scene in front.
+        Assert.Equal(100, LoadingHUDControl.instance?.Progress);
+        Assert.NotEqual("Game", game.ActiveScene);
+        Assert.Contains(SceneLoader.LoadedScenes, s => s.name == "Game" && !s.isDrawn);
+
+        game.RunUntil(() => game.ActiveScene == "Game", 1f, "the board replaces the loading screen");
+        Assert.Null(LoadingHUDControl.instance);
+        Assert.Equal(["Game"], SceneLoader.LoadedScenes.Select(s => s.name));
+        Assert.True(SceneLoader.GetActiveScene().isDrawn);
+        Assert.NotNull(GameObject.Find(FrameworkInit.ObjectName));
+        Assert.NotNull(GameManager.instance?._boxControl);
+        Assert.Equal(1, PlayerPrefs.GetInt("firstIn"));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.Tests.Support;
+using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Platform.Tests.Engine;
 
@@ -22,7 +24,18 @@ public sealed class SceneTests
             cell.AddComponent<Probe>();
         });
         SceneLoader.Register(Overlay, _ => new GameObject("overlay"));
+        SceneLoader.Register(Drawn, _ =>
+        {
+            new GameObject("view").AddComponent<Camera>();
+            new GameObject("mesh").AddComponent<MeshRenderer>();
+            var canvas = UiObject.CreateCanvas("canvas");
+            UiObject.Create("panel", canvas.transform).AddComponent<Image>();
+            // What the scene makes in its first frames, as a board spawns its pieces in Start.
+            new GameObject("spawner").AddComponent<Probe>().AtStart = _ => new GameObject("spawned");
+        });
     }
+
+    private const string Drawn = "EngineTests.Drawn";
 
     private static GameObject Live(string name) =>
         GameObject.Find(name) ?? throw new InvalidOperationException($"{name} is not in the world");
@@ -121,6 +134,79 @@ public sealed class SceneTests
         e.Step();
         Assert.Equal([$"{Menu} Single"], raised);
         Assert.Equal(["menu.Awake", "menu.OnEnable", "sceneLoaded"], Journal.Current);
+    }
+
+    /// <summary>What the next frame draws: meshes, and rectangles of the overlays.</summary>
+    private static (int Meshes, int Rects) DrawnIn(EngineFixture e)
+    {
+        e.Step();
+        return (e.Backend.HeadlessRenderer.MeshesDrawn, e.Backend.HeadlessRenderer.RectsDrawn);
+    }
+
+    [Fact]
+    public void APreparedSceneRunsBehindTheOpenOnesUndrawnUntilItIsLetDrawAndThenReplacesThem()
+    {
+        using var e = new EngineFixture();
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        SceneLoader.LoadScene(Menu);
+        e.Step();
+        var menu = Live("menu");
+        var raised = new List<string>();
+        SceneLoader.sceneLoaded += (scene, mode) => raised.Add($"{scene.name} {mode}");
+        Journal.Take();
+
+        var prepared = SceneLoader.Prepare(Drawn);
+        // Built and awake at once, behind the menu, which stays the active scene.
+        Assert.Equal(["spawner.Awake", "spawner.OnEnable"], Journal.Current);
+        Assert.Equal(Menu, SceneLoader.GetActiveScene().name);
+        Assert.Equal([Menu, Drawn], SceneLoader.LoadedScenes.Select(s => s.name));
+        Assert.False(prepared.isDrawn);
+
+        // Its first frame: it starts, and what it makes is its own, but nothing of it is drawn.
+        Assert.Equal((0, 0), DrawnIn(e));
+        Assert.Contains("spawner.Start", Journal.Current);
+        Assert.Same(prepared, Live("spawned").scene);
+        Assert.True(menu.IsAlive);
+
+        prepared.isDrawn = true;
+        Assert.Equal((1, 1), DrawnIn(e));
+        Assert.True(menu.IsAlive);
+        Assert.Empty(raised);
+
+        // The switch comes at the end of the frame it was asked in.
+        SceneLoader.SwitchTo(prepared);
+        Assert.True(menu.IsAlive);
+        e.Step();
+        Assert.True(menu.IsDestroyed);
+        Assert.True(keeper.IsAlive);
+        Assert.True(Live("spawned").IsAlive);
+        Assert.Equal(Drawn, SceneLoader.GetActiveScene().name);
+        Assert.Equal([Drawn], SceneLoader.LoadedScenes.Select(s => s.name));
+        Assert.Equal([$"{Drawn} Single"], raised);
+        // Objects made from now on go to the active scene as after any load.
+        Assert.Same(prepared, new GameObject("later").scene);
+        Assert.Equal((1, 1), DrawnIn(e));
+    }
+
+    [Fact]
+    public void ASingleLoadDuringAPreparationReplacesThePreparedSceneToo()
+    {
+        using var e = new EngineFixture();
+        var prepared = SceneLoader.Prepare(Drawn);
+        Assert.Throws<InvalidOperationException>(() => SceneLoader.Prepare(Board));
+        SceneLoader.LoadScene(Menu);
+        e.Step();
+
+        Assert.False(prepared.isLoaded);
+        Assert.Null(GameObject.Find("spawner"));
+        Assert.Equal([Menu], SceneLoader.LoadedScenes.Select(s => s.name));
+        // New objects go to the active scene again, and the old preparation cannot be switched to.
+        Assert.Equal(Menu, new GameObject("later").scene.name);
+        Assert.Throws<ArgumentException>(() => SceneLoader.SwitchTo(prepared));
+        Assert.Throws<ArgumentException>(() => SceneLoader.Prepare("EngineTests.NoSuchScene"));
+        // A fresh preparation is allowed once the old one is gone.
+        Assert.Equal(Board, SceneLoader.Prepare(Board).name);
     }
 
     [Fact]

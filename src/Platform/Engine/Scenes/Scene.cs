@@ -18,6 +18,11 @@ public sealed class Scene
     /// <summary>The scene of objects that survive single scene loads.</summary>
     public bool IsPersistent { get; }
 
+    /// <summary>Whether its cameras and overlays are drawn. Only a scene prepared behind the open
+    /// ones starts undrawn, so that its first frame of work and its first drawing fall in different
+    /// frames.</summary>
+    public bool isDrawn { get; set; } = true;
+
     public IReadOnlyList<GameObject> GetRootGameObjects() => roots;
 
     internal void AddRoot(GameObject go) => roots.Add(go);

@@ -12,7 +12,8 @@ public static class SceneLoader
 
     private static readonly RunLocal<Action<Scene, LoadSceneMode>?> loaded = new();
 
-    /// <summary>Raised after a scene has been built and its objects have woken.</summary>
+    /// <summary>Raised after a scene has been built and its objects have woken; for a prepared scene,
+    /// when it replaces the others.</summary>
     public static event Action<Scene, LoadSceneMode>? sceneLoaded
     {
         add => loaded.Value += value;
@@ -31,6 +32,53 @@ public static class SceneLoader
 
     public static Scene GetActiveScene() => Runtime.Current.Scenes.Active;
 
+    /// <summary>
+    /// Builds a scene now, behind the open ones, to replace them later through <see cref="SwitchTo"/>:
+    /// its objects wake, start and run from the next frame on, and the objects made meanwhile belong
+    /// to it, but it is not drawn until its <see cref="Scene.isDrawn"/> is set, and the active scene
+    /// stays. A cover (a loading screen) can so hide a scene's first-frame costs, frame by frame.
+    /// </summary>
+    public static Scene Prepare(string name)
+    {
+        if (!Builders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"", nameof(name));
+        var runtime = Runtime.Current;
+        if (runtime.Scenes.Preparing is { } pending) throw new InvalidOperationException($"scene {pending.name} is already being prepared");
+        var scene = BuildScene(runtime, name, LoadSceneMode.Additive, drawn: false);
+        runtime.Scenes.Preparing = scene;
+        return scene;
+    }
+
+    /// <summary>At the end of this frame, every other open scene is destroyed (survivors stay) and the
+    /// prepared scene becomes the active one, drawn, as if it had been loaded singly.</summary>
+    public static void SwitchTo(Scene prepared)
+    {
+        if (Runtime.Current.Scenes.Preparing != prepared) throw new ArgumentException($"scene {prepared.name} is not being prepared", nameof(prepared));
+        Runtime.Current.QueueSceneSwitch(prepared);
+    }
+
+    /// <summary>Makes a prepared scene the only open one. Used by the runtime when a switch comes due.</summary>
+    internal static void Switch(Runtime runtime, Scene prepared)
+    {
+        var scenes = runtime.Scenes;
+        if (scenes.Preparing != prepared || !prepared.isLoaded) return;
+        DestroyAllBut(runtime, prepared);
+        scenes.Preparing = null;
+        scenes.Active = prepared;
+        prepared.isDrawn = true;
+        loaded.Value?.Invoke(prepared, LoadSceneMode.Single);
+    }
+
+    private static void DestroyAllBut(Runtime runtime, Scene? keep)
+    {
+        var scenes = runtime.Scenes;
+        foreach (var old in scenes.Loaded.ToArray())
+        {
+            if (old == keep) continue;
+            foreach (var root in old.GetRootGameObjects().ToArray()) runtime.DestroyNow(root);
+            scenes.Remove(old);
+        }
+    }
+
     public static IReadOnlyList<Scene> LoadedScenes => Runtime.Current.Scenes.Loaded;
 
     /// <summary>Builds a scene now. Used by the runtime when a queued load comes due.</summary>
@@ -39,13 +87,19 @@ public static class SceneLoader
         var scenes = runtime.Scenes;
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var old in scenes.Loaded.ToArray())
-            {
-                foreach (var root in old.GetRootGameObjects().ToArray()) runtime.DestroyNow(root);
-                scenes.Remove(old);
-            }
+            // A single load replaces a scene being prepared along with the others.
+            DestroyAllBut(runtime, keep: null);
+            scenes.Preparing = null;
         }
-        var scene = new Scene(name);
+        var scene = BuildScene(runtime, name, mode, drawn: true);
+        loaded.Value?.Invoke(scene, mode);
+        return scene;
+    }
+
+    private static Scene BuildScene(Runtime runtime, string name, LoadSceneMode mode, bool drawn)
+    {
+        var scenes = runtime.Scenes;
+        var scene = new Scene(name) { isDrawn = drawn };
         scenes.Add(scene);
         if (mode == LoadSceneMode.Single) scenes.Active = scene;
         var previous = scenes.Building;
@@ -60,7 +114,6 @@ public static class SceneLoader
             scenes.Building = previous;
             runtime.Lifecycle.EndBuild();
         }
-        loaded.Value?.Invoke(scene, mode);
         return scene;
     }
 

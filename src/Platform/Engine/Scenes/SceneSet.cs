@@ -19,8 +19,12 @@ internal sealed class SceneSet
     public Scene Active { get; set; }
     public IReadOnlyList<Scene> Loaded => loaded;
 
-    /// <summary>New objects belong to the scene under construction, else to the active scene.</summary>
-    public Scene SceneForNewObjects => building ?? Active;
+    /// <summary>New objects belong to the scene under construction, else to a scene prepared to
+    /// take over (what its objects make in their first frames is part of it), else to the active one.</summary>
+    public Scene SceneForNewObjects => building ?? Preparing ?? Active;
+
+    /// <summary>A scene built behind the open ones, waiting to replace them.</summary>
+    public Scene? Preparing { get; set; }
 
     internal Scene? Building { get => building; set => building = value; }
 
