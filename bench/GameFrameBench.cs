@@ -237,6 +237,9 @@ internal static class GameFrameBench
         for (var r = 0; r < ShotRounds; r++)
         {
             var board = GameManager.instance ?? throw new InvalidOperationException("no board");
+            // A cube pushed over the line by the shots ends that board (rarely: the solver's order
+            // differs from run to run); the rounds go on on the next one, as a player's would.
+            if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
             for (var i = 0; i < 600 && !(board.canShoot && board._boxControl is not null); i++) runtime.RunFrame(Dt);
             if (!board.TryShoot(checkPointer: false)) throw new InvalidOperationException("the board does not shoot");
             cubes.Clear();
@@ -274,12 +277,16 @@ internal static class GameFrameBench
         var sw = new Stopwatch();
         int over = 0, overOnMerge = 0, overOnShot = 0;
         var (mergesSeen, shotsSeen) = (merged, shots);
+        // CUBESHOT_BENCH_SPLIT=1 runs the minute's game frames through the allocation probe, which
+        // then lists every frame above 8 KB with its split (the timings are the probe's then).
+        var probe = Environment.GetEnvironmentVariable("CUBESHOT_BENCH_SPLIT") == "1" ? new AllocationProbe(runtime) : null;
         var allThreadsBefore = GC.GetTotalAllocatedBytes(precise: true);
         for (var f = 0; f < MinuteFrames; f++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
-            runtime.RunFrame(Dt);
+            if (probe is null) runtime.RunFrame(Dt);
+            else probe.Frame();
             game[f] = sw.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             allocations.Add(bytes);
@@ -306,6 +313,7 @@ internal static class GameFrameBench
                           $"spread over {MinuteBlocks} blocks of {block * Dt:F0} s; worst frame {Max(game):F3} ms against the bare step's worst {Max(bare):F3} ms)");
         Console.WriteLine(allocations.Line("a scripted minute of play", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
         Console.WriteLine($"{"",-30} {over} frames above 8 KB: {overOnMerge} with a merge, {overOnShot} with a shot, {over - overOnMerge - overOnShot} with neither (panels, new boards)");
+        probe?.Print("the scripted minute through the probe", MinuteFrames);
     }
 
     private static double Median(double[] values)

@@ -97,12 +97,21 @@ public sealed class BoxControl : Behaviour
         ResetState();
     }
 
+    private Action? fallAfterScaleIn;
+
+    /// <summary>Lets a cube laid out on a new board fall once it has grown in (unless it has gone
+    /// meanwhile): one delegate a cube, kept through all its lives in the pool.</summary>
+    public Action FallAfterScaleIn => fallAfterScaleIn ??= () =>
+    {
+        if (!IsGone) SetRigidbodyKinematic(false);
+    };
+
     /// <summary>A cube just taken from the pool: the state a newly built one has, under a new serial.</summary>
     public void Renew()
     {
-        // The record is new only here: a parked cube's last record is read by nothing, and a fresh
-        // one at every release would cost a board cleared after a loss a record per cube.
-        boxBean = new BoxBean();
+        // The record stays the last one until the taker hands the cube its own with CreateBox,
+        // which every taker does next: a parked cube's record is read by nothing, and a blank one
+        // made here would be thrown away at once.
         ResetState();
         serial = ++nextSerial;
     }

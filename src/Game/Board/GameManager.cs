@@ -33,6 +33,7 @@ public sealed partial class GameManager : Behaviour
     public const float WaitingScaleIn = 0.05f;
     public const float BoardCubeScaleIn = 0.2f;
     public const float BatchPause = 0.2f;
+    private static readonly WaitForSeconds BetweenBatches = new(BatchPause);
 
     /// <summary>How often the reload looks again whether a shot held by the pause has left the launch area.</summary>
     public const float ReloadRetry = 0.1f;
@@ -171,13 +172,10 @@ public sealed partial class GameManager : Behaviour
             cube.transform.position = initBoxPos[i].position;
             cube.transform.localScale = Vector3.Zero;
             cube.SetRigidbodyKinematic(true);
-            cube.transform.DOScale(1f, BoardCubeScaleIn).OnComplete(() =>
-            {
-                if (!cube.IsGone) cube.SetRigidbodyKinematic(false);
-            });
-            if (i == 3 || i == 6) yield return new WaitForSeconds(BatchPause);
+            cube.transform.DOScale(1f, BoardCubeScaleIn).OnComplete(cube.FallAfterScaleIn);
+            if (i == 3 || i == 6) yield return BetweenBatches;
         }
-        yield return new WaitForSeconds(BatchPause);
+        yield return BetweenBatches;
         SaveLaidOutBoard();
     }
 

@@ -222,6 +222,10 @@ public static class GameScene
         // mark sit at the sides below the chest and the real-money buttons, clear of the level
         // bar, the counters and the other HUD buttons. Escape closes the topmost pop-up.
         SettingsBlock.Build(hudView.Root.transform, Anchor.TopLeft, new Vector2(60, 590), new Vector2(660, 590));
+
+        // The pop-ups' texts are laid out while the board is still behind the loading screen, in
+        // their own language by then, so that a pop-up's first opening in play builds no layout.
+        panelCanvas.gameObject.AddComponent<TextLayoutWarmUp>();
     }
 
     /// <summary>The redeem shops, the cash-out panel, the special event and the real-money task on

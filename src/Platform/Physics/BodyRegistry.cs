@@ -13,8 +13,10 @@ namespace Cubeshot.Platform.Physics;
 internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBeginCollide, Dictionary<ulong, ColliderShape> shapes)
 {
     private readonly List<PhysicsBody> statics = new();
-    private readonly List<PhysicsBody> leaving = new();
-    private readonly List<Collider> queue = new();
+    // Sized for a full board leaving at once, so that clearing one grows no list.
+    private readonly List<PhysicsBody> leaving = new(BodyPool.Capacity);
+    private readonly List<Collider> queue = new(2 * BodyPool.Capacity);
+    private readonly BodyPool pool = new();
     private readonly List<Collider> scratch = new();
 
     public World? World { get; private set; }
@@ -39,12 +41,12 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void AddRigidbody(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null) return;
-        var solver = EnsureWorld().CreateRigidBody();
-        var body = new PhysicsBody(solver, rigidbody, rigidbody.transform);
-        solver.BeginCollide += onBeginCollide;
+        var reused = pool.Take(rigidbody);
+        var body = reused ?? CreateBody(rigidbody);
         body.TeleportToTransform();
         rigidbody.Body = body;
         rigidbody.ApplySettings(body);
+        if (reused is not null) rigidbody.WakeUp();
         Bodies.Add(body);
         // Colliders below it that were static, or carried by a rigidbody further up, move to it.
         rigidbody.gameObject.GetComponentsInChildren(false, scratch);
@@ -59,6 +61,18 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
         rigidbody.Body = null;
         leaving.Add(body);
         foreach (var c in body.Colliders) QueueSync(c);
+    }
+
+    /// <summary>Idle bodies that left with their rigidbodies and wait in the world for new ones.</summary>
+    public int ParkedCount => pool.IdleCount;
+
+    private PhysicsBody CreateBody(Rigidbody rigidbody)
+    {
+        var solver = EnsureWorld().CreateRigidBody();
+        pool.NoteNew(solver);
+        var body = new PhysicsBody(solver, rigidbody, rigidbody.transform);
+        solver.BeginCollide += onBeginCollide;
+        return body;
     }
 
     /// <summary>Applies queued removals and attachments.</summary>
@@ -97,6 +111,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
         Release(leaving);
         Release(Bodies);
         Release(statics);
+        pool.Clear();
         Triggers.Clear();
         Shapes.Clear();
         World?.Dispose();
@@ -117,6 +132,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
             // than hovering short of it with no contact to report.
             CcdRelaxationFactor = 1f,
         };
+        SolverPools.Grow(World);
         return World;
     }
 
@@ -205,8 +221,8 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
             QueueSync(c);
         }
         body.Colliders.Clear();
-        World!.Remove(body.Body);
         Bodies.Remove(body);
+        if (!pool.TryPark(body)) World!.Remove(body.Body);
     }
 
     private void Follow(PhysicsBody body, DynamicTree tree)

@@ -13,10 +13,23 @@ internal sealed class ContactTracker
 {
     internal const uint TouchingPoints = ContactData.MaskContactAll | ContactData.MaskContactAll << 4;
 
-    private readonly Dictionary<ShapePair, ContactPair> touching = new();
-    private readonly Stack<ContactPair> spare = new();
-    private readonly List<ContactPair> ended = new();
+    /// <summary>Pairs the tracker is made ready for: more than a full board's cubes, walls and floor
+    /// touch at once, so that its lists never grow in play, where a step in which many contacts
+    /// began or ended at once (a new board's batch landing, a cleared board) grew them by kilobytes.</summary>
+    public const int ReadyPairs = 256;
+
+
+    private readonly Dictionary<ShapePair, ContactPair> touching = new(ReadyPairs);
+    private readonly Stack<ContactPair> spare = new(ReadyPairs);
+    private readonly List<ContactPair> ended = new(ReadyPairs);
     private int stamp;
+
+    public ContactTracker() => MakeSpares();
+
+    private void MakeSpares()
+    {
+        while (spare.Count < ReadyPairs) spare.Push(new ContactPair());
+    }
 
     public int TouchingCount => touching.Count;
 
@@ -61,7 +74,9 @@ internal sealed class ContactTracker
     {
         touching.Clear();
         ended.Clear();
+        // The old pairs name colliders of the world that ends; the next world gets new ones.
         spare.Clear();
+        MakeSpares();
     }
 
     private void Track(ref ContactData data, Arbiter arbiter, Dictionary<ulong, ColliderShape> shapes, List<PhysicsEvent> events)

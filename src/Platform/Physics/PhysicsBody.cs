@@ -26,13 +26,29 @@ internal sealed class PhysicsBody
 
     public JitterBody Body { get; }
 
-    /// <summary>The rigidbody this body simulates; null for a static collider's body.</summary>
-    public Rigidbody? Owner { get; }
+    /// <summary>The rigidbody this body simulates; null for a static collider's body and for a
+    /// parked one.</summary>
+    public Rigidbody? Owner { get; private set; }
 
     public bool IsStatic => Owner is null;
 
     /// <summary>The transform whose world pose is the body's pose.</summary>
-    public Transform PoseTransform { get; }
+    public Transform PoseTransform { get; private set; }
+
+    /// <summary>Hands a parked body to another rigidbody, with nothing of its last owner left:
+    /// the caller brings the solver body itself back to a new body's state.</summary>
+    public void Rebind(Rigidbody owner)
+    {
+        Owner = owner;
+        PoseTransform = owner.transform;
+        SyncedVersion = int.MinValue;
+        MassDirty = false;
+        SmallestExtent = float.PositiveInfinity;
+        VelocityBeforeStep = Vector3.Zero;
+    }
+
+    /// <summary>Lets go of the rigidbody while the body waits, parked, for the next one.</summary>
+    public void Unbind() => Owner = null;
 
     public List<Collider> Colliders { get; } = new(2);
 

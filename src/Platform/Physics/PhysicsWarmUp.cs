@@ -39,5 +39,7 @@ public static class PhysicsWarmUp
             box.Velocity = new JVector(0.5f, 0, -0.2f);
         }
         for (var step = 0; step < Steps; step++) world.Step(0.02f, multiThread: false);
+        // The crowd a new world grows its pools on meets code the falling boxes do not.
+        SolverPools.Grow(world);
     }
 }

@@ -12,7 +12,8 @@ namespace Cubeshot.Platform.Physics;
 internal sealed class PhysicsWorld
 {
     private readonly BodyRegistry registry;
-    private readonly List<PhysicsEvent> events = new();
+    // Every touching pair reports each step, and those that began or ended report once more.
+    private readonly List<PhysicsEvent> events = new(2 * ContactTracker.ReadyPairs);
     private readonly ContactTracker contacts = new();
     private readonly TriggerTracker overlaps = new();
     private readonly CallbackDispatcher dispatcher = new();
