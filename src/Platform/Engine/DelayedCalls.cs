@@ -9,14 +9,22 @@ internal sealed class DelayedCalls(Runtime runtime)
     {
         public Behaviour Owner = null!;
         public string Method = "";
-        public Action Target = null!;
+        public Action<Behaviour> Invoker = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
+
+        /// <summary>The call itself, made once for the record's whole life.</summary>
+        public readonly Action Run;
+
+        public Call() => Run = () => Invoker(Owner);
     }
 
+    /// <summary>A method found by name, as a call that takes the behaviour to call it on: made once
+    /// per type and name, where binding a delegate to each owner cost a reflection call (and a
+    /// delegate) at every contact of every cube.</summary>
     [ProcessWide("methods found by name are fixed for the process")]
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Invokers = new();
     private readonly List<Call> calls = new();
 
     /// <summary>Records of calls that ran or were cancelled, for reuse: a cube asks for a delayed
@@ -25,11 +33,10 @@ internal sealed class DelayedCalls(Runtime runtime)
 
     public void Schedule(Behaviour owner, string method, float delay, float repeat)
     {
-        var info = FindMethod(owner.GetType(), method)
+        var invoker = FindInvoker(owner.GetType(), method)
             ?? throw new ArgumentException($"{owner.GetType().Name} has no parameterless method {method}");
         var call = spare.TryPop(out var reused) ? reused : new Call();
-        // The record last ran the same method of the same behaviour: its delegate still fits.
-        if (call.Owner != owner || call.Method != method) call.Target = (Action)info.CreateDelegate(typeof(Action), owner);
+        call.Invoker = invoker;
         call.Owner = owner;
         call.Method = method;
         call.Due = Time.timeExact + Math.Max(0f, delay);
@@ -62,7 +69,7 @@ internal sealed class DelayedCalls(Runtime runtime)
             if (Time.timeExact + 1e-6 < c.Due) continue;
             if (c.Repeat > 0f) c.Due += c.Repeat;
             else c.Cancelled = true;
-            runtime.Guard(c.Owner, c.Target);
+            runtime.Guard(c.Owner, c.Run);
         }
         // Records leave in one pass once no call of this frame can still be running them.
         var write = 0;
@@ -75,13 +82,28 @@ internal sealed class DelayedCalls(Runtime runtime)
         calls.RemoveRange(write, calls.Count - write);
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private static Action<Behaviour>? FindInvoker(Type type, string name)
     {
-        if (Methods.TryGetValue((type, name), out var m)) return m;
+        if (Invokers.TryGetValue((type, name), out var invoker)) return invoker;
+        MethodInfo? m = null;
         for (var t = type; t is not null && m is null; t = t.BaseType)
             m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-        Methods[(type, name)] = m;
-        return m;
+        if (m is not null)
+        {
+            invoker = m.DeclaringType is { } declaring && typeof(Behaviour).IsAssignableFrom(declaring)
+                ? (Action<Behaviour>)OpenInvokerOf.MakeGenericMethod(declaring).Invoke(null, [m])!
+                : b => m.Invoke(b, null);
+        }
+        Invokers[(type, name)] = invoker;
+        return invoker;
+    }
+
+    private static readonly MethodInfo OpenInvokerOf = typeof(DelayedCalls).GetMethod(nameof(OpenInvoker), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Behaviour> OpenInvoker<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return b => call((T)b);
     }
 
     public void Clear()
