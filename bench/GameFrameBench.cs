@@ -239,8 +239,11 @@ internal static class GameFrameBench
             var board = GameManager.instance ?? throw new InvalidOperationException("no board");
             // A cube pushed over the line by the shots ends that board (rarely: the solver's order
             // differs from run to run); the rounds go on on the next one, as a player's would.
-            if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
-            for (var i = 0; i < 600 && !(board.canShoot && board._boxControl is not null); i++) runtime.RunFrame(Dt);
+            for (var i = 0; i < 600 && !(board.canShoot && !board.isInit && board._boxControl is not null); i++)
+            {
+                if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
+                runtime.RunFrame(Dt);
+            }
             if (!board.TryShoot(checkPointer: false)) throw new InvalidOperationException("the board does not shoot");
             cubes.Clear();
             board.CollectCubes(cubes);
