@@ -111,7 +111,8 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetMouseButtonUp(0)) Shoot();
+        // A board still being prepared behind the loading screen takes no shot.
+        if (gameObject.scene.isDrawn && Input.GetMouseButtonUp(0)) Shoot();
         SaveWhenShotLands();
     }
 

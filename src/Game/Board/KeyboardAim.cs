@@ -12,7 +12,8 @@ public sealed class KeyboardAim : Behaviour
 
     protected override void Update()
     {
-        if (GameManager.instance is not { } board) return;
+        // A board still being prepared behind the loading screen takes no keys.
+        if (GameManager.instance is not { } board || !board.gameObject.scene.isDrawn) return;
         var direction = 0f;
         if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A)) direction -= 1f;
         if (Input.GetKey(KeyCode.RightArrow) || Input.GetKey(KeyCode.D)) direction += 1f;
