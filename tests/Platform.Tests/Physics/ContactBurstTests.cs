@@ -38,9 +38,10 @@ public sealed class ContactBurstTests
         e.StepPhysics(3);
         var left = GC.GetAllocatedBytesForCurrentThread() - leaving;
 
-        // Shapes coming back into the solver cost it a few dozen bytes each; nothing grows with the
-        // contacts that begin or end.
-        Assert.InRange(landed, 0, 100 * second.Count);
+        // Shapes coming back into the solver cost it a few dozen bytes each (and a test that runs
+        // first in its process fills a cache or two); nothing grows with the contacts that begin or
+        // end, which took a new record of some 500 B per pair, or a new body per box.
+        Assert.InRange(landed, 0, 150 * second.Count);
         Assert.Equal(0, left);
     }
 
