@@ -250,6 +250,11 @@ internal static class GameFrameBench
             foreach (var cube in cubes) cube.body.WakeUp();
             runtime.RunFrame(Dt);
             var mirror = new JitterMirror(world);
+            // The copy is a whole new solver world: its garbage is collected now, so that neither
+            // side's measured frames stop for it (the game itself makes a collection's worth of
+            // garbage in minutes of play, not in a round).
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             awake = 0;
             foreach (var body in world.RigidBodies) if (body.IsActive && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic) awake++;
             for (var f = 0; f < ShotFrames; f++)
