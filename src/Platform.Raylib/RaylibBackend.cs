@@ -134,6 +134,9 @@ public sealed class RaylibBackend : IEngineBackend
     /// after one on drivers that keep the back buffer. <see cref="RequestScreenshot"/> is the sure way.</summary>
     public bool SaveScreenshot(string pngPath) => ScreenCapture.Save(pngPath);
 
+    /// <summary>Sets the window's icon from PNG files of several sizes.</summary>
+    public void SetIcon(IReadOnlyList<string> pngPaths) => WindowIcon.Set(pngPaths);
+
     public void ToggleFullscreen() => RaylibApi.ToggleBorderlessWindowed();
 
     public void PollInput(InputState state)
