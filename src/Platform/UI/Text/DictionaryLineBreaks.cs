@@ -13,9 +13,10 @@ namespace Cubeshot.Platform.UI;
 /// </summary>
 internal static class DictionaryLineBreaks
 {
-    // One iterator for the process (it is library data, the same for every run), used under the lock.
     private static readonly Lock gate = new();
+    [ProcessWide("the break rules and dictionaries are library data, the same for every run; used under the lock")]
     private static BreakIterator? iterator;
+    [ProcessWide("whether that library data could be loaded does not change within the process")]
     private static bool unavailable;
 
     /// <summary>Whether the text holds a script whose words a dictionary has to find.</summary>
