@@ -117,7 +117,7 @@ public static class GameScene
         var panelCanvas = UiObject.CreateCanvas("Board Panel Canvas", PanelSortOrder);
         hud.graphicRaycaster2 = panelCanvas.GetComponent<GraphicRaycaster>();
 
-        var loseView = BoardPanels.BuildLosePanel(panelCanvas);
+        var loseView = LosePanel.Build(panelCanvas);
         var lose = UiObject.Create("Lose Control", panelCanvas.transform).AddComponent<LoseControl>();
         lose.p_lose = new Panel(loseView.Root, loseView.Animation);
         lose._uiBoxControl = loseView.Cube;
@@ -125,7 +125,7 @@ public static class GameScene
         loseView.Revive.onClick.AddListener(lose.Click_Revive);
         loseView.GiveUp.onClick.AddListener(lose.CloseGameLose);
 
-        var noticeView = BoardPanels.BuildNewCubeNotice(panelCanvas);
+        var noticeView = NewCubeNotice.Build(panelCanvas);
         var notice = UiObject.Create("New Cube Control", panelCanvas.transform).AddComponent<NewCubeControl>();
         notice.p_newcube = new Panel(noticeView.Root, noticeView.Animation);
         notice._uiBoxControl = noticeView.Cube;
@@ -259,7 +259,7 @@ public static class GameScene
         WireShop(amaShop, amaView, row);
         amaView.Close.onClick.AddListener(amaShop.Click_CloseAmaShop);
 
-        var cashView = CashPanels.BuildCashOut(panelCanvas);
+        var cashView = CashOutPanel.Build(panelCanvas);
         var cashOut = shops.AddComponent<CashOutControl>();
         cashOut.p_cashOut = new Panel(cashView.Root, cashView.Animation);
         cashOut.steps = cashView.Steps;
@@ -270,7 +270,7 @@ public static class GameScene
         cashView.Rebind.onClick.AddListener(cashOut.Click_Rebind);
         cashView.Close.onClick.AddListener(cashOut.Close_CashOut);
 
-        var specialView = CashPanels.BuildSpecial(panelCanvas);
+        var specialView = SpecialPanel.Build(panelCanvas);
         var special = shops.AddComponent<SpecialControl>();
         special.p_special = new Panel(specialView.Root, specialView.Animation);
         special.t_timer = specialView.Timer;
@@ -290,8 +290,8 @@ public static class GameScene
         specialView.Redeem.onClick.AddListener(special.Click_Redeem);
         specialView.Close.onClick.AddListener(special.Close);
 
-        var realView = CashPanels.BuildReal(panelCanvas);
-        var realButton = CashPanels.BuildRealButton(hud);
+        var realView = RealMoneyPanel.Build(panelCanvas);
+        var realButton = RealMoneyPanel.BuildHudButton(hud);
         var real = shops.AddComponent<RealMoneyControl>();
         real.p_real = new Panel(realView.Root, realView.Animation);
         real.p_email = new Panel(realView.Email.Root, realView.Email.Animation);
@@ -314,7 +314,7 @@ public static class GameScene
         realView.Email.Confirm.onClick.AddListener(real.confirm_Email);
         realView.Email.Close.onClick.AddListener(real.closeEmail);
 
-        var emailView = CashPanels.BuildEmail(panelCanvas);
+        var emailView = EmailPanel.Build(panelCanvas);
         var email = shops.AddComponent<EmailControl>();
         email.p_email = new Panel(emailView.Root, emailView.Animation);
         email.t_title = emailView.Title;

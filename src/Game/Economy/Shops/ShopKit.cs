@@ -42,6 +42,9 @@ internal static class ShopKit
         return image;
     }
 
+    public static Button CloseButton(Transform card) =>
+        UiBuilder.Button(card, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);
+
     public static InputField AccountField(Transform parent, string name, Vector2 at, string placeholderKey)
     {
         var node = UiBuilder.Node(name, parent, Anchor.Top, at, new Size(520, 76));

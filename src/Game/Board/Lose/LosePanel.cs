@@ -8,15 +8,12 @@ using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Board.Lose;
 
-/// <summary>The look of the board's two pop-ups, the lose panel and the new-cube notice, without
-/// their controllers.</summary>
-public static class BoardPanels
+/// <summary>The look of the lose panel with its revive, without its controller.</summary>
+public static class LosePanel
 {
     public sealed record LoseView(GameObject Root, ClipAnimation Animation, UIBoxControl Cube, Button Revive, Button GiveUp);
 
-    public sealed record NewCubeView(GameObject Root, ClipAnimation Animation, UIBoxControl Cube);
-
-    public static LoseView BuildLosePanel(Canvas canvas)
+    public static LoseView Build(Canvas canvas)
     {
         var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Lose Panel", "", new Size(600, 820));
         LocaliseTitle(card, "k_lose_title");
@@ -39,19 +36,6 @@ public static class BoardPanels
 
         root.SetActive(false);
         return new LoseView(root, animation, cube, revive, giveUp);
-    }
-
-    public static NewCubeView BuildNewCubeNotice(Canvas canvas)
-    {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "New Cube Panel", "", new Size(560, 620));
-        LocaliseTitle(card, "k_newcube_title");
-        var cubeNode = UiBuilder.Node("Cube", card.transform, Anchor.Centre, new Vector2(0, 10), new Size(300, 300));
-        var cube = cubeNode.AddComponent<UIBoxControl>();
-        cube.spin = 90f;
-        var info = UiBuilder.Node("Info", card.transform, Anchor.Bottom, new Vector2(0, -70), new Size(500, 50));
-        UiBuilder.Localise(UiBuilder.Label(info, "", 32, Palette.InkSoft, style: FontStyle.Regular), "k_newcube_info");
-        root.SetActive(false);
-        return new NewCubeView(root, animation, cube);
     }
 
     private static void LocaliseTitle(RectTransform card, string key)
