@@ -17,8 +17,8 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.isOpen = isOpen;
             if (isOpen)
             {
-                Sdk.ReportCashClientOpen();
-                Sdk.ReportCashHomePageImpression();
+                Sdk.ReportPage(CashPageEvents.CashClientOpen);
+                Sdk.ReportPage(CashPageEvents.CashHomePage);
             }
             RaiseUpdateData();
             FrameworkInit.RaiseUpdateAppsFlyerStatue();

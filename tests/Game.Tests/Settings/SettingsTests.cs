@@ -43,7 +43,7 @@ public sealed class SettingsTests
         Open(board.Game);
         board.Game.ClickObject(Card + (index == 0 ? "Sound" : "Music") + "/Switch");
         Assert.Equal(0, PlayerPrefs.GetInt(key, 1));
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         board.Game.Advance(0.3f);
         var knob = index == 0 ? Settings.trans_soundBlock : Settings.trans_musicBlock;
         Assert.Equal(50f, knob.anchoredPosition.X, 2);

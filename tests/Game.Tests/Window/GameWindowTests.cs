@@ -99,21 +99,3 @@ public sealed class GameWindowTests
         }
     }
 }
-
-/// <summary>A theory that needs a display; skipped without one.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!RaylibBackend.HasDisplay()) Skip = "no display: run under xvfb-run";
-    }
-}
-
-/// <summary>A fact that needs a display; skipped without one (run under xvfb-run to include it).</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!RaylibBackend.HasDisplay()) Skip = "no display: run under xvfb-run";
-    }
-}

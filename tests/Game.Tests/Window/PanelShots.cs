@@ -38,7 +38,7 @@ public sealed class PanelShots
 {
     private const float FrameTime = 1f / 60f;
 
-    private static string? Folder => Environment.GetEnvironmentVariable("CUBESHOT_PANEL_SHOTS");
+    private const string FolderVariable = "CUBESHOT_PANEL_SHOTS";
 
     public static TheoryData<Language> Languages()
     {
@@ -94,11 +94,11 @@ public sealed class PanelShots
         ["settings-list"] = () => SettingControl.instance!.ddLanguage.Show(),
     };
 
-    [WindowTheory]
+    [WindowTheory(NeedsVariable = FolderVariable)]
     [MemberData(nameof(Languages))]
     public void Every_panel_in_every_language(Language language)
     {
-        if (Folder is not { } folder) return;
+        var folder = Environment.GetEnvironmentVariable(FolderVariable)!;
         Directory.CreateDirectory(folder);
         using var data = new TempFolder();
         using var backend = new RaylibBackend("Cubeshot panels", 540, 960);

@@ -17,10 +17,8 @@ public sealed class AdsEventLogTests
         using var ads = new StartedSdk(e);
         ads.Sdk.LogEvent("clickvideo");
         ads.Sdk.LogEvent("redeemgift", "PayPal $10");
-        ads.Sdk.ReportCashClientOpen();
-        ads.Sdk.ReportCashHomePageImpression();
-        ads.Sdk.ReportRewardPageImpression();
-        ads.Sdk.ReportRewardPageClick();
+        ads.Sdk.ReportPage("page_open");
+        ads.Sdk.ReportPage("page_click");
 
         var lines = ReadLines(Path.Combine(e.DataFolder, AdsEventLog.FileName));
         Assert.All(lines, l => Assert.Equal(DateTime.Parse(l.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture), e.Clock.Now));
@@ -28,8 +26,7 @@ public sealed class AdsEventLogTests
         Assert.Equal(
             new (string?, string?)[]
             {
-                ("clickvideo", null), ("redeemgift", "PayPal $10"), ("Paypal_client_open", null),
-                ("Paypal_homepage", null), ("PayPal_impression", null), ("PayPal_click", null),
+                ("clickvideo", null), ("redeemgift", "PayPal $10"), ("page_open", null), ("page_click", null),
             },
             named.SkipWhile(n => n.Item1 != "clickvideo"));
         Assert.Equal(AdsRecordNames.Init, named[0].Item1);

@@ -91,7 +91,7 @@ public sealed partial class PaypalPublicControl : PanelOwner
         i_mask.SetActive(false);
         priceType = type;
         MusicControl.InstanceIfAvailable?.playSound(SoundName.sfx_openBox);
-        if (MyTools.IsPhonePlatform()) AppsFlyerControl.Sdk.ReportRewardPageImpression();
+        if (MyTools.IsPhonePlatform()) AppsFlyerControl.Sdk.ReportPage(CashPageEvents.RewardPageImpression);
         Dress(type);
         ShowPanel(p_ppGet);
         getPpPrice = Math.Max(0, num);
@@ -142,7 +142,7 @@ public sealed partial class PaypalPublicControl : PanelOwner
     public void Click_AdsGetPp()
     {
         if (!offerOpen) return;
-        if (MyTools.IsPhonePlatform()) AppsFlyerControl.Sdk.ReportRewardPageClick();
+        if (MyTools.IsPhonePlatform()) AppsFlyerControl.Sdk.ReportPage(CashPageEvents.RewardPageClick);
         var offer = offerNumber;
         AdsPlatform.ShowVideo("", () =>
         {

@@ -34,7 +34,7 @@ public sealed class KilledRunTests
         b.UntilReady();
         b.Game.RunUntil(() => FrameworkInit.isOpen, 10f, "cash mode");
         // The first board reaches the disk a moment after it is laid out; the kills start from there.
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         var moments = new List<Moment> { Now(b) };
         var merges = BoardStats.merges;
 
@@ -78,7 +78,7 @@ public sealed class KilledRunTests
         b.Place(5, new Vector3(-0.99f, 0.5f, 0.2f));
         b.Place(5, new Vector3(0.01f, 0.5f, 0.3f));
         b.Game.Step();
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         var paid = (GameBean.playerPaypal, GameBean.playerAmazon);
         Assert.NotEqual((0, 0), paid);
         var stored = Stored(b.Game.Runtime.Prefs);

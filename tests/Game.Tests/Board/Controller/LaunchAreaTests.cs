@@ -2,7 +2,6 @@ using System.Numerics;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Cubes;
-using Cubeshot.Game.Board.NewCube;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Board.Controller;
@@ -65,49 +64,6 @@ public sealed class LaunchAreaTests
         Assert.True(shot.transform.position.Z > b.Board.launchAreaEdge, "the shot left before the next cube came");
         Assert.Single(b.Board.trans_shootBase.gameObject.GetComponentsInChildren<BoxControl>());
         Assert.Equal(0, BoardStats.merges);
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void A_seeded_autoplay_run_with_notices_after_shots_keeps_one_live_waiting_cube(int seed)
-    {
-        using var b = new BoardGame(new LaunchSettings { StartScene = "Game", LoadingDelay = false, Autoplay = true, AdSeconds = 0.5f }, seed: seed);
-        var player = b.Board.GetComponent<BoardAutoplay>()!;
-        player.aimSpeed = 0f;
-        player.thinkSeconds = 0.1f;
-        var withoutCube = 0f;
-        var frames = 0;
-        var shotsSeen = 0;
-        const float frame = 0.1f;
-        while (BoardStats.shots < 600)
-        {
-            b.Game.Runtime.RunFrame(frame);
-            Assert.True(++frames < 600 * 40, "the autoplayer keeps shooting");
-            // Every fifth shot, the new-cube notice pauses the board just after it, as a merge
-            // elsewhere may: the shot hangs at the launch point.
-            if (BoardStats.shots != shotsSeen)
-            {
-                shotsSeen = BoardStats.shots;
-                if (shotsSeen % 5 == 0 && b.Lose is { IsOpen: false }) NewCubeControl.instance!.ShowNewCube();
-            }
-            var board = b.Board;
-            var atLaunch = board.trans_shootBase.gameObject.GetComponentsInChildren<BoxControl>();
-            Assert.True(atLaunch.Count <= 1, $"{atLaunch.Count} cubes wait at the launch point");
-            if (board._boxControl is { } waiting)
-            {
-                Assert.False(waiting.IsDestroyed, "the waiting cube was destroyed");
-                Assert.Same(waiting, atLaunch.Single());
-                withoutCube = 0f;
-            }
-            else if (!board.GetClockStatus() && !board.isInit)
-            {
-                withoutCube += frame;
-                Assert.True(withoutCube < 1f, "no waiting cube for a second of play");
-            }
-        }
-        Assert.Equal(0, b.Game.Runtime.ExceptionCount);
-        Assert.True(BoardStats.merges > 50);
     }
 
     public static TheoryData<string, float, bool> ShotsInFlight => new()

@@ -58,8 +58,9 @@ public sealed class LuckyDrawTests
 
         // During the whole spin the close button is hidden and the claim is grey.
         var claim = draw.bt_adsGetMore;
-        while (draw.IsSpinning)
+        for (var frames = 0; draw.IsSpinning; frames++)
         {
+            Assert.True(frames < 60 * 60, "the spin ends within a minute");
             Assert.False(draw.bt_close.activeSelf);
             Assert.False(claim.interactable);
             d.Game.Step();
@@ -174,8 +175,9 @@ public sealed class LuckyDrawTests
         }
         AssertRing(cards);
 
-        while (draw.IsSpinning)
+        for (var frames = 0; draw.IsSpinning; frames++)
         {
+            Assert.True(frames < 60 * 60, "the spin ends");
             d.Game.Runtime.RunFrame(longFrame);
             AssertRing(cards);
         }

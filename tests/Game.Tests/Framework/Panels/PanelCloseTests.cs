@@ -44,7 +44,7 @@ public sealed class PanelCloseTests
         e.Step(40);
         owner.Close();
         var closedAt = Time.time;
-        while (owner.p.panel.activeSelf) e.Step();
+        e.StepWhile(() => owner.p.panel.activeSelf, 120, "the closing panel stays on");
         var openFor = Time.time - closedAt;
         Assert.InRange(openFor, 0.5f - 1e-4f, 0.5f + 2f / 60f + 1e-3f);
     }
@@ -62,10 +62,10 @@ public sealed class PanelCloseTests
         quick.Close();
         slow.Close();
         var start = Time.time;
-        while (quick.p.panel.activeSelf) e.Step();
+        e.StepWhile(() => quick.p.panel.activeSelf, 120, "the quick panel stays on");
         Assert.InRange(Time.time - start, 0.2f - 1e-4f, 0.26f);
         Assert.True(slow.p.panel.activeSelf);
-        while (slow.p.panel.activeSelf) e.Step();
+        e.StepWhile(() => slow.p.panel.activeSelf, 120, "the slow panel stays on");
         Assert.InRange(Time.time - start, 0.6f - 1e-4f, 0.66f);
     }
 

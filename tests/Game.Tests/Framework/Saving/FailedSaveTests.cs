@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Framework.Saving;
 using Cubeshot.Game.Tests.Board;
+using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Framework.Saving;
@@ -22,7 +23,7 @@ public sealed class FailedSaveTests
         var notice = b.Hud.GetComponentInChildren<SaveNoticeControl>() ?? throw new InvalidOperationException("no save notice");
         var prefsFile = Path.Combine(b.Game.DataFolder, "prefs.json");
         PlayerPrefs.Save();
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         File.Move(prefsFile, prefsFile + ".away");
         Directory.CreateDirectory(prefsFile);
         var exceptions = b.Game.Runtime.ExceptionCount;
@@ -39,7 +40,7 @@ public sealed class FailedSaveTests
         Assert.Equal(before.Count(l => l == 1), b.Levels().Count(l => l == 1));
         Assert.Equal(before.Count(l => l == 2) + 1, b.Levels().Count(l => l == 2));
         Assert.Equal(exceptions, b.Game.Runtime.ExceptionCount);
-        Assert.False(PlayerPrefs.WaitUntilSaved());
+        Assert.False(Waits.PrefsSaved());
         b.Game.Step();
         Assert.True(notice.view_notice.activeSelf, "the notice shows while saves fail");
         Assert.Contains(b.Game.DataFolder, notice.t_notice.text, StringComparison.Ordinal);
@@ -55,7 +56,7 @@ public sealed class FailedSaveTests
         Directory.Delete(prefsFile);
         b.Game.Backend.Next(s => s.FocusChanged = false);
         b.Game.Step();
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         b.Game.Step();
 
         Assert.False(notice.view_notice.activeSelf, "the notice goes once a save succeeds");
@@ -80,7 +81,7 @@ public sealed class FailedSaveTests
         Assert.Equal(0, b.Game.Runtime.ExceptionCount);
         // The lobby may have nothing to save yet: the next save lands where the folder stood.
         PlayerPrefs.Save();
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         Assert.False(PlayerPrefs.SaveFailing);
         Assert.True(File.Exists(Path.Combine(b.Game.DataFolder, "prefs.json")));
     }

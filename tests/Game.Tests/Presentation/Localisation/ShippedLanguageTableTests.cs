@@ -132,6 +132,48 @@ public sealed partial class ShippedLanguageTableTests
         Assert.Empty(problems);
     }
 
+    /// <summary>Names of real companies and their products, which no text the player reads may carry:
+    /// the two balances and the gift shop are the game's own.</summary>
+    private static readonly string[] RealNames = ["PayPal", "Amazon", "iPhone", "Apple", "Google", "Visa", "Mastercard", "Steam", "PlayStation", "Xbox", "Nintendo"];
+
+    [Fact]
+    public void No_text_names_a_real_company_or_product()
+    {
+        var found = new List<string>();
+        foreach (var row in Rows())
+            for (var language = 1; language < row.Length; language++)
+                foreach (var name in RealNames.Where(n => Regex.IsMatch(row[language], $@"\b{n}\b", RegexOptions.IgnoreCase)))
+                    found.Add($"{row[0]} ({(Language)(language - 1)}): {name}");
+        Assert.Empty(found);
+    }
+
+    /// <summary>Texts that rightly read the same as the English one: names, which stay as they are,
+    /// and words a language shares with English, each for the languages that share it.</summary>
+    private static readonly Dictionary<string, Language[]> SharedTexts = new()
+    {
+        ["k_symbol"] = [Language.mxg],
+        ["k_common_ok"] = [Language.yn, Language.bx, Language.yuen, Language.malai, Language.feilvbin],
+        ["k_bonus_status"] = [Language.yn, Language.bx, Language.malai],
+        ["k_shop_videos"] = [Language.mxg],
+    };
+
+    private static bool IsName(string key) =>
+        key is "k_game_title" or "k_currency" or "k_amazon" or "k_chest_paypal" || key.StartsWith("k_lang_", StringComparison.Ordinal);
+
+    [Fact]
+    public void Every_text_is_written_in_its_own_language()
+    {
+        var untranslated = new List<string>();
+        foreach (var row in Rows().Where(r => r.Length == Columns && !IsName(r[0])))
+            for (var language = Language.yn; language <= Language.feilvbin; language++)
+            {
+                var text = row[(int)language + 1];
+                var shared = SharedTexts.TryGetValue(row[0], out var languages) && languages.Contains(language);
+                if (!shared && string.Equals(text.Trim(), row[1].Trim(), StringComparison.OrdinalIgnoreCase)) untranslated.Add($"{row[0]} ({language}): {text}");
+            }
+        Assert.Empty(untranslated);
+    }
+
     private static SortedSet<int> Placeholders(string text) =>
         new(Placeholder().Matches(text).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)));
 

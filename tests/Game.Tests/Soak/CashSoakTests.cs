@@ -4,11 +4,13 @@ using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
+using Cubeshot.Game.Tests.Economy;
 using Cubeshot.Platform.Engine;
 
-namespace Cubeshot.Game.Tests.Economy;
+namespace Cubeshot.Game.Tests.Soak;
 
 [Collection("Game")]
+[Trait("Category", "Soak")]
 public sealed class CashSoakTests
 {
     [Fact]

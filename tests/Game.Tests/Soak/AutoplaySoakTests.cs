@@ -1,11 +1,13 @@
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Tests.Board;
 using Cubeshot.Platform.Engine;
 
-namespace Cubeshot.Game.Tests.Board.Controller;
+namespace Cubeshot.Game.Tests.Soak;
 
 [Collection("Game")]
+[Trait("Category", "Soak")]
 public sealed class AutoplaySoakTests
 {
     private static readonly LaunchSettings Autoplay = new() { StartScene = "Game", LoadingDelay = false, Autoplay = true, AdSeconds = 0.5f };
