@@ -79,7 +79,7 @@ internal static class StateDump
         w.WriteRawValue(section.WrittenSpan, skipInputValidation: true);
     }
 
-    private static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    internal static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
