@@ -54,6 +54,7 @@ public sealed class Runtime
         Clock = options.Clock;
         RenderFrames = options.RenderFrames;
         FrameStats = options.FrameStats;
+        Physics.RepeatableOrder = options.RepeatablePhysics;
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
