@@ -172,7 +172,13 @@ public sealed class BoxControl : Behaviour
         }
     }
 
-    private void EndMergeCooldown() => IsCanntMerge = false;
+    /// <summary>A cube that came to rest against one of its level while it cooled down hears no more
+    /// of that contact while both sleep: woken, it reports the contact again and the merge follows.</summary>
+    private void EndMergeCooldown()
+    {
+        IsCanntMerge = false;
+        _rigidbody.WakeUp();
+    }
 
     public void Shoot()
     {

@@ -21,6 +21,18 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
 
     public World? World { get; private set; }
 
+    /// <summary>Whether a body or collider came, went, or was moved or resized by game code since
+    /// <see cref="TakeChanged"/> was last asked: until then, a world whose bodies all sleep is as it
+    /// was after the last step.</summary>
+    private bool changed = true;
+
+    public bool TakeChanged()
+    {
+        var was = changed;
+        changed = false;
+        return was;
+    }
+
     /// <summary>The bodies of rigidbodies, in the order they arrived.</summary>
     public List<PhysicsBody> Bodies { get; } = new();
 
@@ -41,6 +53,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void AddRigidbody(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null) return;
+        changed = true;
         var reused = pool.Take(rigidbody);
         var body = reused ?? CreateBody(rigidbody);
         body.TeleportToTransform();
@@ -57,6 +70,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void RemoveRigidbody(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not { } body) return;
+        changed = true;
         rigidbody.KeepMotion(body);
         rigidbody.Body = null;
         leaving.Add(body);
@@ -79,6 +93,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void Sync()
     {
         if (leaving.Count == 0 && queue.Count == 0) return;
+        changed = true;
         foreach (var body in leaving) RemoveBody(body);
         leaving.Clear();
         for (var i = 0; i < queue.Count; i++)
@@ -108,6 +123,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     {
         foreach (var c in queue) c.QueuedForSync = false;
         queue.Clear();
+        changed = true;
         Release(leaving);
         Release(Bodies);
         Release(statics);
@@ -227,12 +243,17 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
 
     private void Follow(PhysicsBody body, DynamicTree tree)
     {
-        if (body.PoseTransform.version != body.SyncedVersion) body.TeleportToTransform();
+        if (body.PoseTransform.version != body.SyncedVersion)
+        {
+            body.TeleportToTransform();
+            changed = true;
+        }
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.transform.version == c.SyncedVersion) continue;
+            changed = true;
             var carrier = FindCarrier(c);
             if (carrier != body && !(carrier is null && body.IsStatic)) QueueSync(c);
             else body.Place(c, tree);

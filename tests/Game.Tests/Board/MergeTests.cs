@@ -81,6 +81,29 @@ public sealed class MergeTests
     }
 
     [Fact]
+    public void Two_cubes_that_fall_asleep_touching_while_one_cools_down_merge_when_it_has_cooled_down()
+    {
+        using var b = EmptyBoard();
+        var resting = b.Place(5, new Vector3(0f, 0.5f, 2f));
+        var born = b.Place(5, new Vector3(0.995f, 0.5f, 2f), BoxControl.CreateMergeBorn);
+        // Without its kick, it stays where it was born, against the other cube.
+        born.body.Sleep();
+        b.Game.Step(3);
+        // Both at rest on the table and put to sleep well before the cool-down ends: a sleeping
+        // pair reports nothing while it touches.
+        born.body.Sleep();
+        resting.body.Sleep();
+        b.Game.Advance(0.2f);
+        Assert.True(born.body.IsSleeping());
+        Assert.True(resting.body.IsSleeping());
+        Assert.True(born.IsCanntMerge);
+        Assert.Equal(0, BoardStats.merges);
+
+        b.Game.RunUntil(() => b.Levels().SequenceEqual([6]), 1f, "the merge once the cool-down is over");
+        Assert.Equal(1, BoardStats.merges);
+    }
+
+    [Fact]
     public void A_merge_past_the_top_level_raises_it_and_shows_the_notice_for_two_seconds()
     {
         using var b = EmptyBoard(top: 2);
