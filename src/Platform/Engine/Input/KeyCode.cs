@@ -1,6 +1,8 @@
 namespace Cubeshot.Platform.Engine;
 
-/// <summary>The keys the game and the UI kit read.</summary>
+/// <summary>The keys the game and the UI kit read, and a gamepad's buttons, which press and release
+/// like keys. The gamepad's names are positions, not letters: South is A on one layout and a cross
+/// on another.</summary>
 public enum KeyCode
 {
     None,
@@ -10,4 +12,8 @@ public enum KeyCode
     LeftControl, RightControl, LeftShift, RightShift,
     V, C, X,
     F11, F12,
+    GamepadSouth, GamepadEast, GamepadWest, GamepadNorth,
+    GamepadDPadUp, GamepadDPadDown, GamepadDPadLeft, GamepadDPadRight,
+    GamepadLeftShoulder, GamepadRightShoulder,
+    GamepadStart, GamepadSelect,
 }
