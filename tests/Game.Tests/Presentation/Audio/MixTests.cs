@@ -1,5 +1,5 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Game.Tests.Economy;
