@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Lose;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Physics;
@@ -123,11 +125,15 @@ internal static class GameFrameBench
         board.gameObject.AddComponent<BoardAutoplay>();
     }
 
+    /// <summary>The resting board three ways in turn: the whole game frame, the engine's physics step
+    /// with its callbacks on its own, and the bare solver step.</summary>
     private static void Resting(Runtime runtime, World world, JitterMirror mirror, int perRound)
     {
         var rounds = new Rounds();
+        var physicsRounds = new Rounds();
         var allocations = new FrameAllocations();
         var game = new double[perRound];
+        var physics = new double[perRound];
         var bare = new double[perRound];
         var sw = new Stopwatch();
         for (var r = 0; r < RoundCount; r++)
@@ -140,6 +146,13 @@ internal static class GameFrameBench
                 game[f] = sw.Elapsed.TotalMilliseconds;
                 allocations.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
+            for (var f = 0; f < perRound; f++)
+            {
+                sw.Restart();
+                runtime.Physics.Step(Dt);
+                runtime.Physics.DispatchCallbacks();
+                physics[f] = sw.Elapsed.TotalMilliseconds;
+            }
             mirror.Follow(world);
             for (var f = 0; f < perRound; f++)
             {
@@ -148,8 +161,11 @@ internal static class GameFrameBench
                 bare[f] = sw.Elapsed.TotalMilliseconds;
             }
             rounds.Add(Median(game), Median(bare));
+            physicsRounds.Add(Median(physics), Median(bare));
         }
         Console.WriteLine(rounds.Line($"{Cubes} resting cubes"));
+        Console.WriteLine(physicsRounds.LineAgainstRatio($"{Cubes} resting cubes, physics", 1.5, "physics step"));
+        Console.WriteLine(rounds.LineAgainstRatio($"{Cubes} resting cubes, whole", 1.5, "game frame"));
         Console.WriteLine(allocations.Line($"{Cubes} resting cubes", 0, 0));
     }
 

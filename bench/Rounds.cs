@@ -33,11 +33,18 @@ internal sealed class Rounds
     /// <summary>The frame-time target against the bare side: at most 1.2 × bare + 0.1 ms.</summary>
     public double Target => 1.2 * BareMs + 0.1;
 
-    public string Line(string label, string gameSide = "game frame", string bareSide = "bare Jitter2 step")
+    public string Line(string label, string gameSide = "game frame", string bareSide = "bare Jitter2 step") =>
+        Line(label, Target, gameSide, bareSide);
+
+    /// <summary>The figures against a target of <paramref name="times"/> × bare, with nothing added.</summary>
+    public string LineAgainstRatio(string label, double times, string gameSide, string bareSide = "bare Jitter2 step") =>
+        Line(label, times * BareMs, gameSide, bareSide);
+
+    private string Line(string label, double target, string gameSide, string bareSide)
     {
         var (median, low, high) = Ratio;
         return $"{label,-30} {gameSide} {GameMs,7:F3} ms   {bareSide} {BareMs,7:F3} ms   ratio {median,5:F2} ({low:F2}-{high:F2}, {Count} rounds)   " +
-               $"target <= {Target:F3} ms: {(GameMs <= Target ? "met" : $"MISSED by {GameMs - Target:F3} ms")}";
+               $"target <= {target:F3} ms: {(GameMs <= target ? "met" : $"MISSED by {GameMs - target:F3} ms")}";
     }
 
     public static double Median(List<double> values)

@@ -151,6 +151,7 @@ public sealed class RaylibBackend : IEngineBackend
         state.ScrollDelta = RaylibApi.GetMouseWheelMove();
         var bindings = KeyMap.Bindings;
         for (var i = 0; i < bindings.Length; i++) state.SetKey(bindings[i].Key, KeyMap.IsDown(in bindings[i]));
+        GamepadMap.Read(state);
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) state.Type(c);
 

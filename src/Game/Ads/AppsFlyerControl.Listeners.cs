@@ -1,5 +1,4 @@
-using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 
 namespace Cubeshot.Game.Ads;
@@ -17,8 +16,8 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.isOpen = isOpen;
             if (isOpen)
             {
-                Sdk.ReportCashClientOpen();
-                Sdk.ReportCashHomePageImpression();
+                Sdk.ReportPage(CashPageEvents.CashClientOpen);
+                Sdk.ReportPage(CashPageEvents.CashHomePage);
             }
             RaiseUpdateData();
             FrameworkInit.RaiseUpdateAppsFlyerStatue();
@@ -35,7 +34,7 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.RaiseUpdateAppsFlyerStatue();
         }
 
-        public void onBindSuccess() => Economy.RealMoneyControl.instance?.ShowBilingSuccess();
+        public void onBindSuccess() => Economy.RealMoney.RealMoneyControl.instance?.ShowBilingSuccess();
 
         void IAdsAccountListener.OnInviteCode(string code) => onInviteCode(code);
 

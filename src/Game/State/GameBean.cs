@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;
 
@@ -18,8 +18,7 @@ public sealed class GameBean
 {
     public const int TopLevelCap = 29;
 
-    private static readonly RunLocal<GameBean?> instanceCell = new();
-    public static GameBean? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static GameBean? instance => RunSingleton<GameBean>.Current;
     private static readonly RunLocal<int> playerGoldCell = new();
     public static int playerGold { get => playerGoldCell.Value; set => playerGoldCell.Value = value; }
     private static readonly RunLocal<int> playerPaypalCell = new();
@@ -33,10 +32,9 @@ public sealed class GameBean
     private static readonly RunLocal<DateTime> loginDateTimeCell = new();
     private static DateTime loginDateTime { get => loginDateTimeCell.Value; set => loginDateTimeCell.Value = value; }
 
-
     public GameBean()
     {
-        instance = this;
+        RunSingleton<GameBean>.Claim(this);
         LoadLanguage();
         LoadSave();
     }
@@ -87,7 +85,6 @@ public sealed class GameBean
         SaveGame();
     }
 
-
     public static void AddAmazon(int amazon)
     {
         playerAmazon = SaturatingAdd(playerAmazon, amazon);
@@ -106,7 +103,7 @@ public sealed class GameBean
     /// </summary>
     public static void SaveGame()
     {
-        if (Board.GameManager.instance is { IsDestroyed: false } board)
+        if (Board.Controller.GameManager.instance is { IsDestroyed: false } board)
         {
             board.SaveBoardAndMoney();
             return;
@@ -242,7 +239,6 @@ public sealed class GameBean
 
     private static string? CallJavaFunc(string className, string methodName, string args) =>
         HostBridge.Current?.CallInstance(className, methodName, args);
-
 
     /// <summary>The language chosen on the first run for a country code (case matters).</summary>
     public static Language LanguageOfCountry(string? country) => country switch

@@ -1,7 +1,7 @@
 namespace Cubeshot.Platform.Ads;
 
 /// <summary>The names under which the simulated SDK records its own doings in the event log, beside
-/// the events and reports the game sends.</summary>
+/// the events and page reports the game sends.</summary>
 public static class AdsRecordNames
 {
     public const string Init = "sdk_init";
@@ -24,9 +24,4 @@ public static class AdsRecordNames
     public const string AbVersion = "sdk_ab_version";
     public const string InviteCode = "sdk_invite_code";
     public const string BindSuccess = "sdk_bind_success";
-
-    public const string CashClientOpen = "Paypal_client_open";
-    public const string CashHomePage = "Paypal_homepage";
-    public const string RewardPageImpression = "PayPal_impression";
-    public const string RewardPageClick = "PayPal_click";
 }

@@ -2,7 +2,7 @@ namespace Cubeshot.Platform.Ads;
 
 /// <summary>
 /// A monetisation SDK as the game sees it: rewarded videos, interstitials and a banner per
-/// placement, event logging, page reports of the cash-reward pages, and listeners through which the
+/// placement, event logging, page reports under the game's own event names, and listeners through which the
 /// SDK calls back. Every callback reaches its listener on the main thread, between frames, and never
 /// from inside a call into the SDK.
 /// </summary>
@@ -40,15 +40,7 @@ public interface IAdsSdk
     /// <summary>Fire and forget.</summary>
     void LogEvent(string name, string value);
 
-    /// <summary>The cash client was opened (logged as "Paypal_client_open").</summary>
-    void ReportCashClientOpen();
-
-    /// <summary>The cash home page was shown (logged as "Paypal_homepage").</summary>
-    void ReportCashHomePageImpression();
-
-    /// <summary>A reward page was shown (logged as "PayPal_impression").</summary>
-    void ReportRewardPageImpression();
-
-    /// <summary>A reward page's button was pressed (logged as "PayPal_click").</summary>
-    void ReportRewardPageClick();
+    /// <summary>Reports that one of the game's pages was shown or used; the SDK logs it under the
+    /// event name the game gives. Fire and forget.</summary>
+    void ReportPage(string eventName);
 }

@@ -137,13 +137,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
 
     public void LogEvent(string name, string value) => Events.Append(name, value);
 
-    public void ReportCashClientOpen() => Events.Append(AdsRecordNames.CashClientOpen);
-
-    public void ReportCashHomePageImpression() => Events.Append(AdsRecordNames.CashHomePage);
-
-    public void ReportRewardPageImpression() => Events.Append(AdsRecordNames.RewardPageImpression);
-
-    public void ReportRewardPageClick() => Events.Append(AdsRecordNames.RewardPageClick);
+    public void ReportPage(string eventName) => Events.Append(eventName);
 
     /// <summary>Sends the remote switch now (it arrives between frames), as the service would on a change.</summary>
     public void DeliverRemoteSwitch(bool value)

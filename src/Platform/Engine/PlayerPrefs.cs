@@ -19,6 +19,7 @@ public static class PlayerPrefs
     public static void Save() => Store.Save();
     /// <summary>Waits until every save so far is on disk; false when the newest one failed.</summary>
     public static bool WaitUntilSaved() => Store.WaitUntilSaved();
+    public static bool WaitUntilSaved(TimeSpan timeout) => Store.WaitUntilSaved(timeout);
     /// <summary>True while saves fail; the player should hear that progress is not being kept.</summary>
     public static bool SaveFailing => Store.SaveFailing;
     /// <summary>Where the store writes, for telling the player which folder cannot be written.</summary>

@@ -22,7 +22,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public int ScreenHeight { get; set; } = height;
     public HeadlessRenderer HeadlessRenderer { get; } = new();
     public IRenderer Renderer => HeadlessRenderer;
-    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+    /// <summary>Silent; a test that listens to the mix puts its own device here before the first frame.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     private string clipboard = "";
 
     /// <summary>What the game last put on the clipboard.</summary>
@@ -66,6 +67,13 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     /// <summary>Queues a press or release of a key for the next frame, after those already queued.</summary>
     public void QueueKey(KeyCode key, bool down) => pendingEvents.Add(InputEvent.ForKey(key, down));
 
+    /// <summary>The scripted gamepad's left stick (x right, y down, each -1 to 1). Its buttons are
+    /// the gamepad keys of <see cref="SetKey"/> and <see cref="QueueKey"/>.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    /// <summary>Whether the scripted gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; set; }
+
     /// <summary>Queues something to happen in the next frame's input (typing, a scroll, a window event).</summary>
     public void Next(Action<InputState> change) => pendingInput.Enqueue(change);
 
@@ -90,6 +98,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
         state.SetPointer(pointerDown);
         foreach (var key in AllKeys)
             if (key != KeyCode.None) state.SetKey(key, keysDown.Contains(key));
+        state.GamepadConnected = GamepadConnected;
+        state.GamepadLeftStick = GamepadLeftStick;
         while (pendingInput.TryDequeue(out var change)) change(state);
     }
 

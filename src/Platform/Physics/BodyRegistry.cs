@@ -21,6 +21,24 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
 
     public World? World { get; private set; }
 
+    /// <summary>The solver's regular order follows its pair table, which hashes with a seed of its
+    /// process, and the ids its bodies drew from a counter of the process: the same run then ends
+    /// differently in another process. The repeatable order sorts what it solves instead, at about
+    /// one and a half times the cost of a woken board. Read when the solver's world is made.</summary>
+    public bool RepeatableOrder { get; set; }
+
+    /// <summary>Whether a body or collider came, went, or was moved or resized by game code since
+    /// <see cref="TakeChanged"/> was last asked: until then, a world whose bodies all sleep is as it
+    /// was after the last step.</summary>
+    private bool changed = true;
+
+    public bool TakeChanged()
+    {
+        var was = changed;
+        changed = false;
+        return was;
+    }
+
     /// <summary>The bodies of rigidbodies, in the order they arrived.</summary>
     public List<PhysicsBody> Bodies { get; } = new();
 
@@ -41,6 +59,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void AddRigidbody(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not null) return;
+        changed = true;
         var reused = pool.Take(rigidbody);
         var body = reused ?? CreateBody(rigidbody);
         body.TeleportToTransform();
@@ -57,6 +76,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void RemoveRigidbody(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not { } body) return;
+        changed = true;
         rigidbody.KeepMotion(body);
         rigidbody.Body = null;
         leaving.Add(body);
@@ -79,6 +99,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     public void Sync()
     {
         if (leaving.Count == 0 && queue.Count == 0) return;
+        changed = true;
         foreach (var body in leaving) RemoveBody(body);
         leaving.Clear();
         for (var i = 0; i < queue.Count; i++)
@@ -108,6 +129,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
     {
         foreach (var c in queue) c.QueuedForSync = false;
         queue.Clear();
+        changed = true;
         Release(leaving);
         Release(Bodies);
         Release(statics);
@@ -131,6 +153,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
             // Swept contacts close the whole gap, so a fast body stops touching what it hit rather
             // than hovering short of it with no contact to report.
             CcdRelaxationFactor = 1f,
+            SolveMode = RepeatableOrder ? SolveMode.Deterministic : SolveMode.Regular,
         };
         SolverPools.Grow(World);
         return World;
@@ -227,12 +250,17 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
 
     private void Follow(PhysicsBody body, DynamicTree tree)
     {
-        if (body.PoseTransform.version != body.SyncedVersion) body.TeleportToTransform();
+        if (body.PoseTransform.version != body.SyncedVersion)
+        {
+            body.TeleportToTransform();
+            changed = true;
+        }
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (c.transform.version == c.SyncedVersion) continue;
+            changed = true;
             var carrier = FindCarrier(c);
             if (carrier != body && !(carrier is null && body.IsStatic)) QueueSync(c);
             else body.Place(c, tree);

@@ -6,11 +6,15 @@ internal sealed class LayerCollisionMatrix
     private readonly uint[] ignored = new uint[32];
     private int ignoredPairs;
 
+    /// <summary>Counts the changes, so that a world at rest knows its pairs may have changed.</summary>
+    public int Version { get; private set; }
+
     public void Set(int layerA, int layerB, bool ignore)
     {
         var a = layerA & 31;
         var b = layerB & 31;
         if (IsIgnored(a, b) == ignore) return;
+        Version++;
         if (ignore)
         {
             ignored[a] |= 1u << b;

@@ -19,6 +19,7 @@ internal sealed class PhysicsWorld
     private readonly CallbackDispatcher dispatcher = new();
     private readonly SweptRebounds rebounds = new();
     private readonly Raycaster raycaster = new();
+    private int layersSeen = -1;
 
     public PhysicsWorld()
     {
@@ -31,6 +32,14 @@ internal sealed class PhysicsWorld
     public LayerCollisionMatrix Layers { get; } = new();
 
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Contacts solved in an order that repeats from process to process (see
+    /// <see cref="BodyRegistry.RepeatableOrder"/>).</summary>
+    public bool RepeatableOrder
+    {
+        get => registry.RepeatableOrder;
+        set => registry.RepeatableOrder = value;
+    }
 
     /// <summary>Rigidbodies in the world, for measurements.</summary>
     public int BodyCount => registry.Bodies.Count;
@@ -49,6 +58,7 @@ internal sealed class PhysicsWorld
         registry.FollowTransforms();
         var bodies = registry.Bodies;
         for (var i = 0; i < bodies.Count; i++) bodies[i].Owner!.BeforeStep(bodies[i], dt);
+        var restedBefore = world.RigidBodies.ActiveCount == 0;
         world.Gravity = Gravity;
         world.Step(dt, multiThread: false);
         rebounds.Apply();
@@ -58,8 +68,20 @@ internal sealed class PhysicsWorld
             body.Owner!.AfterStep(body);
             body.WriteBack();
         }
+        if (AtRest(restedBefore, world)) return;
         overlaps.Collect(registry.Triggers, world.DynamicTree, Layers, events);
         contacts.Collect(bodies, registry.Shapes, events);
+    }
+
+    /// <summary>A step in which every body slept from start to end, with nothing added, removed or
+    /// moved by game code since the last step, leaves every contact and overlap as it was: no pair
+    /// begins or ends, and sleeping pairs report nothing while they touch. Its pairs are not read
+    /// again, so a resting board costs what the solver's own step costs.</summary>
+    private bool AtRest(bool restedBefore, Jitter2.World world)
+    {
+        var changed = registry.TakeChanged() | Layers.Version != layersSeen;
+        layersSeen = Layers.Version;
+        return restedBefore && !changed && world.RigidBodies.ActiveCount == 0;
     }
 
     public void DispatchCallbacks()

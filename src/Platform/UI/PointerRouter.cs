@@ -22,10 +22,22 @@ internal sealed class PointerRouter
     private GameObject? lastPressed;
     private bool hasPosition;
 
-    public PointerRouter() => EventSystem = new EventSystem(this);
+    private readonly PointerEventData keyData = new();
+    private readonly FocusRing ring;
+    private Vector2 lastPointer;
+    private bool hasLastPointer;
+
+    public PointerRouter()
+    {
+        EventSystem = new EventSystem(this);
+        Navigator = new FocusNavigator(this);
+        ring = new FocusRing(this);
+    }
 
     public EventSystem EventSystem { get; }
     public PointerEventData Data { get; } = new();
+    internal FocusNavigator Navigator { get; }
+    internal FocusRing Ring => ring;
 
     /// <summary>The canvases that are enabled, in the order they were enabled.</summary>
     internal IReadOnlyList<Canvas> Canvases => canvases;
@@ -36,6 +48,14 @@ internal sealed class PointerRouter
         data.Reset();
         data.scrollDelta = new Vector2(0f, input.ScrollDelta);
         EventSystem.DropDeadSelection();
+        // A field that has the keyboard as the frame begins keeps every key of the frame from the game.
+        if (IsTyping()) input.TextEntry = true;
+        // The mouse in use again hides the focus ring, as desktop toolkits do.
+        var pointerMoved = hasLastPointer && input.PointerPosition != lastPointer;
+        if (pointerMoved || input.PointerPresses > 0) EventSystem.focusVisible = false;
+        lastPointer = input.PointerPosition;
+        hasLastPointer = true;
+        Rendering.RenderRegistry.AddOverlay(ring);
 
         if (!EventSystem.enabled)
         {
@@ -53,14 +73,61 @@ internal sealed class PointerRouter
             var e = events[i];
             if (!e.IsPointer) continue;
             var at = Point(e.Position);
-            if (e.Down) Press(at.gameObject, at);
-            else Release(at.gameObject);
+            EventSystem.pointerPressing = true;
+            try
+            {
+                if (e.Down) Press(at.gameObject, at);
+                else Release(at.gameObject);
+            }
+            finally
+            {
+                EventSystem.pointerPressing = false;
+            }
         }
         var over = Point(input.PointerPosition).gameObject;
         if (data.IsScrolling()) ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.scrollHandler);
 
         if (EventSystem.currentSelectedGameObject is { } selected)
             ExecuteEvents.Execute(selected, EventSystem.SelectionData, ExecuteEvents.updateSelectedHandler);
+        EventSystem.DropDeadSelection();
+        Navigator.Process(input);
+        if (IsTyping()) input.TextEntry = true;
+    }
+
+    private bool IsTyping() => EventSystem.currentSelectedGameObject is { IsDestroyed: false } go && go.GetComponent<InputField>() is { isFocused: true };
+
+    /// <summary>A press of a control by a key: a click at the control's centre that goes down, up and
+    /// clicks through the same handlers and checks as the pointer's, without moving the pointer or
+    /// its hover. Nothing happens when something else would take a click there.</summary>
+    internal bool PressByKey(Selectable control)
+    {
+        if (!Navigator.CanFocus(control)) return false;
+        var centre = ((RectTransform)control.transform).GetScreenRect().center;
+        hits.Clear();
+        RaycastAll(centre, hits);
+        if (hits.Count == 0) return false;
+        var hit = hits[0];
+        var over = hit.gameObject;
+        var data = keyData;
+        data.Reset();
+        data.position = data.pressPosition = centre;
+        data.delta = Vector2.Zero;
+        data.button = PointerEventData.InputButton.Left;
+        data.pointerCurrentRaycast = data.pointerPressRaycast = hit;
+        data.eligibleForClick = true;
+        data.dragging = false;
+        data.clickCount = 1;
+        data.clickTime = Time.unscaledTime;
+        var pressed = ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.pointerDownHandler)
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        data.pointerPress = pressed;
+        data.rawPointerPress = over;
+        ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerUpHandler);
+        var clicked = pressed is not null && pressed == ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
+        if (clicked) ExecuteEvents.Execute(pressed, data, ExecuteEvents.pointerClickHandler);
+        data.pointerPress = data.rawPointerPress = null;
+        data.eligibleForClick = false;
+        return clicked;
     }
 
     /// <summary>Brings the pointer to a position: what is under it takes the hover, and a live press
@@ -92,6 +159,9 @@ internal sealed class PointerRouter
         hits.Clear();
         lastPressed = null;
         hasPosition = false;
+        hasLastPointer = false;
+        EventSystem.focusVisible = false;
+        Navigator.Clear();
         var data = Data;
         data.pointerPress = data.rawPointerPress = data.pointerDrag = data.pointerEnter = null;
         data.dragging = false;

@@ -1,5 +1,5 @@
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 
 namespace Cubeshot.Game.Tests.Ads;
@@ -33,7 +33,7 @@ public sealed class ClientListenerTests
         Assert.False(FrameworkInit.isOpen);
 
         Assert.Equal(["data:True", "statue:True", "data:False", "statue:False"], order);
-        Assert.Equal(["report:cash-client-open", "report:cash-home-page"], s.Recording.Calls.Where(c => c.StartsWith("report:", StringComparison.Ordinal)));
+        Assert.Equal(["report:" + CashPageEvents.CashClientOpen, "report:" + CashPageEvents.CashHomePage], s.Recording.Calls.Where(c => c.StartsWith("report:", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -42,8 +42,8 @@ public sealed class ClientListenerTests
         using var s = new AdsScene();
         s.Recording.Client!.OnRemoteSwitchChanged(true);
         s.Recording.Client.OnRemoteSwitchChanged(true);
-        Assert.Equal(2, s.Recording.Count("report:cash-client-open"));
-        Assert.Equal(2, s.Recording.Count("report:cash-home-page"));
+        Assert.Equal(2, s.Recording.Count("report:" + CashPageEvents.CashClientOpen));
+        Assert.Equal(2, s.Recording.Count("report:" + CashPageEvents.CashHomePage));
     }
 
     [Fact]

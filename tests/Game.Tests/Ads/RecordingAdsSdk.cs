@@ -26,8 +26,5 @@ internal sealed class RecordingAdsSdk : IAdsSdk
     public void DismissBanner() => Calls.Add("banner-dismiss");
     public void LogEvent(string name) => Calls.Add("event:" + name);
     public void LogEvent(string name, string value) => Calls.Add($"event:{name}={value}");
-    public void ReportCashClientOpen() => Calls.Add("report:cash-client-open");
-    public void ReportCashHomePageImpression() => Calls.Add("report:cash-home-page");
-    public void ReportRewardPageImpression() => Calls.Add("report:reward-page");
-    public void ReportRewardPageClick() => Calls.Add("report:reward-click");
+    public void ReportPage(string eventName) => Calls.Add("report:" + eventName);
 }

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 
@@ -64,8 +64,8 @@ public sealed class SimulatedSdkPlayTests
         Assert.True(notices >= 1);
         Assert.NotNull(AppsFlyerControl.inviteCode);
         var names = ((SimulatedAdsSdk)AppsFlyerControl.Sdk).Events.Recent.Select(e => e.Name).ToList();
-        Assert.Equal(cashMode, names.Contains(AdsRecordNames.CashClientOpen));
-        Assert.Equal(cashMode, names.Contains(AdsRecordNames.CashHomePage));
+        Assert.Equal(cashMode, names.Contains(CashPageEvents.CashClientOpen));
+        Assert.Equal(cashMode, names.Contains(CashPageEvents.CashHomePage));
     }
 
     [Fact]

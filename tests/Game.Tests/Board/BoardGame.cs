@@ -1,6 +1,9 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Board.Lose;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;
@@ -33,7 +36,7 @@ internal sealed class BoardGame : IDisposable
         // The loading screen opens the board again only on what it takes for a first start.
         PlayerPrefs.SetInt("firstIn", 0);
         PlayerPrefs.Save();
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         Game.CrashAndRestart(damage);
         Game.RunUntil(() => GameManager.instance is { _boxControl: not null }, 10f, "the board after the restart");
     }

@@ -1,10 +1,10 @@
-using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Bonus.Toasts;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;
@@ -41,7 +41,7 @@ public sealed class SettingsTests
         Open(board.Game);
         board.Game.ClickObject(Card + (index == 0 ? "Sound" : "Music") + "/Switch");
         Assert.Equal(0, PlayerPrefs.GetInt(key, 1));
-        Assert.True(PlayerPrefs.WaitUntilSaved());
+        Assert.True(Waits.PrefsSaved());
         board.Game.Advance(0.3f);
         var knob = index == 0 ? Settings.trans_soundBlock : Settings.trans_musicBlock;
         Assert.Equal(50f, knob.anchoredPosition.X, 2);

@@ -44,6 +44,16 @@ public sealed class EngineOnly : IDisposable
         for (var i = 0; i < frames; i++) Runtime.RunFrame(1f / 60f);
     }
 
+    /// <summary>Steps while the condition holds; fails once <paramref name="maxFrames"/> have not ended it.</summary>
+    public void StepWhile(Func<bool> condition, int maxFrames, string what)
+    {
+        for (var i = 0; condition(); i++)
+        {
+            Assert.True(i < maxFrames, $"{what}: still so after {maxFrames} frames");
+            Step();
+        }
+    }
+
     public void Dispose()
     {
         if (!Runtime.IsShutDown) Runtime.Shutdown();

@@ -1,8 +1,21 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Board.Lose;
+using Cubeshot.Game.Board.NewCube;
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Bonus.GiftBoxes;
+using Cubeshot.Game.Bonus.LuckyDraw;
+using Cubeshot.Game.Bonus.SignIn;
+using Cubeshot.Game.Bonus.Toasts;
+using Cubeshot.Game.Economy.Account;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.CashOut;
+using Cubeshot.Game.Economy.RealMoney;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Economy.Shops;
+using Cubeshot.Game.Economy.SpecialEvent;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;
 using Cubeshot.Game.State;
@@ -25,7 +38,7 @@ public sealed class PanelShots
 {
     private const float FrameTime = 1f / 60f;
 
-    private static string? Folder => Environment.GetEnvironmentVariable("CUBESHOT_PANEL_SHOTS");
+    private const string FolderVariable = "CUBESHOT_PANEL_SHOTS";
 
     public static TheoryData<Language> Languages()
     {
@@ -81,11 +94,11 @@ public sealed class PanelShots
         ["settings-list"] = () => SettingControl.instance!.ddLanguage.Show(),
     };
 
-    [WindowTheory]
+    [WindowTheory(NeedsVariable = FolderVariable)]
     [MemberData(nameof(Languages))]
     public void Every_panel_in_every_language(Language language)
     {
-        if (Folder is not { } folder) return;
+        var folder = Environment.GetEnvironmentVariable(FolderVariable)!;
         Directory.CreateDirectory(folder);
         using var data = new TempFolder();
         using var backend = new RaylibBackend("Cubeshot panels", 540, 960);

@@ -78,7 +78,7 @@ public sealed class DestroyTests
     {
         using var e = new EngineFixture();
         var t = Container().transform;
-        while (t.childCount > 0) EngineObject.DestroyImmediate(t.GetChild(0).gameObject);
+        for (var left = t.childCount; left > 0; left--) EngineObject.DestroyImmediate(t.GetChild(0).gameObject);
         Assert.Equal(0, t.childCount);
     }
 

@@ -197,7 +197,7 @@ public sealed class FrameOrderTests
         Journal.Take();
         var worker = new Thread(() => e.Runtime.Post(() => Journal.Note("posted")));
         worker.Start();
-        worker.Join();
+        worker.JoinBounded("the posting thread");
         Assert.Empty(Journal.Current);
 
         e.Runtime.Post(() => throw new InvalidOperationException("posted failure"));

@@ -51,6 +51,22 @@ public sealed class ContactCallbackTests
     }
 
     [Fact]
+    public void A_sleeping_pair_whose_floor_goes_ends_its_contact_once()
+    {
+        using var e = new EngineFixture();
+        var floor = PhysicsScene.Floor();
+        var body = PhysicsScene.Box("Box", new Vector3(0f, 0.6f, 0f));
+        var box = body.gameObject.AddComponent<ContactRecorder>();
+        Assert.True(e.StepUntil(body.IsSleeping) > 0);
+        e.StepPhysics(5);
+
+        floor.enabled = false;
+        e.StepPhysics(5);
+
+        Assert.Equal([floor.gameObject], box.ExitedWith);
+    }
+
+    [Fact]
     public void Leaving_ends_the_contact_once_on_both_sides()
     {
         using var e = new EngineFixture();

@@ -56,6 +56,30 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_world_at_rest_still_hears_a_sleeping_body_that_game_code_moves_into_a_trigger()
+    {
+        using var e = new EngineFixture();
+        PhysicsScene.Floor();
+        var body = PhysicsScene.Box("Box", new Vector3(0f, 0.6f, 0f));
+        var zone = PhysicsScene.StaticBox("Zone", new Vector3(5f, 0.5f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var zoneRecorder = zone.gameObject.AddComponent<ContactRecorder>();
+        Assert.True(e.StepUntil(body.IsSleeping) > 0);
+        e.StepPhysics(5);
+        Assert.Empty(zoneRecorder.Triggers);
+
+        body.transform.position = new Vector3(5f, 0.5f, 0f);
+        e.StepPhysics(10);
+        Assert.Single(zoneRecorder.Triggers);
+
+        // Out and back in while everything sleeps: a second entry.
+        body.transform.position = new Vector3(0f, 0.5f, 0f);
+        e.StepPhysics();
+        body.transform.position = new Vector3(5f, 0.5f, 0f);
+        e.StepPhysics(3);
+        Assert.Equal(2, zoneRecorder.Triggers.Count);
+    }
+
+    [Fact]
     public void A_probe_shown_on_a_sleeping_cube_reaches_the_zone_the_probe_and_the_cube()
     {
         using var e = new EngineFixture();

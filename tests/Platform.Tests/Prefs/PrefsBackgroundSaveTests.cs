@@ -1,11 +1,12 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
 /// <summary>
 /// Saving hands the snapshot to a background writer: the caller does not wait for the disk, saves
 /// that pile up while a write is under way become one write, and a save is on disk once
-/// <see cref="Prefs.WaitUntilSaved()"/> says so.
+/// <see cref="Prefs.WaitUntilSaved(TimeSpan)"/> says so.
 /// </summary>
 public sealed class PrefsBackgroundSaveTests : IDisposable
 {
@@ -27,13 +28,13 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
             if (Interlocked.Increment(ref writes) == 1)
             {
                 firstWriteStarted.Set();
-                firstWriteMayGo.Wait();
+                firstWriteMayGo.Wait(Waits.Limit);
             }
         };
 
         prefs.SetInt("score", 1);
         prefs.Save();
-        firstWriteStarted.Wait();
+        firstWriteStarted.WaitBounded("the first write to start");
         for (var score = 2; score <= 20; score++)
         {
             prefs.SetInt("score", score);
@@ -45,7 +46,7 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
 
         firstWriteMayGo.Set();
 
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
         Assert.Equal(2, writes);
         Assert.Equal(20, dir.Open().GetInt("score"));
     }
@@ -58,7 +59,7 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
         prefs.FaultHook = step =>
         {
             if (step == PrefsSaveStep.WriteTemp)
-                writeMayGo.Wait();
+                writeMayGo.Wait(Waits.Limit);
         };
 
         prefs.SetInt("coins", 10);
@@ -68,7 +69,7 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
         prefs.DeleteKey("board");
         writeMayGo.Set();
 
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
         var saved = dir.Open();
         Assert.Equal(10, saved.GetInt("coins"));
         Assert.Equal("[1,2]", saved.GetString("board"));
@@ -84,7 +85,7 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
         prefs.FaultHook = step =>
         {
             if (step == PrefsSaveStep.Encode)
-                encodeMayGo.Wait();
+                encodeMayGo.Wait(Waits.Limit);
         };
 
         prefs.SetText("board", "[{\"lv\":1}]".AsSpan());
@@ -92,11 +93,11 @@ public sealed class PrefsBackgroundSaveTests : IDisposable
         prefs.SetText("board", "[{\"lv\":2},{\"lv\":3}]".AsSpan());
         encodeMayGo.Set();
 
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
         Assert.Equal("[{\"lv\":1}]", dir.Open().GetString("board"));
         prefs.FaultHook = null;
         prefs.Save();
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
         Assert.Equal("[{\"lv\":2},{\"lv\":3}]", dir.Open().GetString("board"));
     }
 

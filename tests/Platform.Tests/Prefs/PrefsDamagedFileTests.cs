@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
@@ -106,7 +107,7 @@ public sealed class PrefsDamagedFileTests : IDisposable
                 throw new IOException("simulated kill");
         };
         prefs.Save();
-        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
+        Assert.False(prefs.SaveOutcome(), "the interrupted save was reported as done");
         File.WriteAllText(dir.MainPath, "damaged main");
         File.WriteAllText(dir.BackupPath, "damaged backup");
 

@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
@@ -27,7 +28,7 @@ public sealed class PrefsFailedSaveTests : IDisposable
         {
             prefs.SetInt("score", score);
             prefs.Save();
-            Assert.False(prefs.WaitUntilSaved());
+            Assert.False(prefs.SaveOutcome());
         }
 
         Assert.True(prefs.SaveFailing);
@@ -39,7 +40,7 @@ public sealed class PrefsFailedSaveTests : IDisposable
         clear();
         prefs.Save();
 
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
         Assert.False(prefs.SaveFailing);
         Assert.Null(prefs.SaveError);
         Assert.Contains(dir.Log, line => line.Contains("works again", StringComparison.Ordinal));
@@ -77,7 +78,7 @@ public sealed class PrefsFailedSaveTests : IDisposable
         prefs.SetInt("score", 5);
         prefs.Save();
 
-        Assert.False(prefs.WaitUntilSaved());
+        Assert.False(prefs.SaveOutcome());
         Assert.True(prefs.SaveFailing);
         Assert.Equal(5, prefs.GetInt("score"));
         Assert.Contains(dir.Log, line => line.Contains("cannot use", StringComparison.Ordinal));
@@ -93,7 +94,7 @@ public sealed class PrefsFailedSaveTests : IDisposable
         {
             prefs.SetInt("score", 2);
             prefs.Save();
-            Assert.False(prefs.WaitUntilSaved());
+            Assert.False(prefs.SaveOutcome());
             Assert.True(prefs.SaveFailing);
         }
         finally

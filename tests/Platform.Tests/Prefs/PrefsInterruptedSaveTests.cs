@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
@@ -45,7 +46,7 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
                 throw new SimulatedKill();
         };
         prefs.Save();
-        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
+        Assert.False(prefs.SaveOutcome(), "the interrupted save was reported as done");
 
         var recovered = PrefsTestFolder.Describe(dir.Open().Entries);
         Assert.True(
@@ -68,7 +69,7 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
                 throw new SimulatedKill();
         };
         prefs.Save();
-        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
+        Assert.False(prefs.SaveOutcome(), "the interrupted save was reported as done");
         Assert.NotEmpty(dir.FilesMatching(PrefsFiles.TempPrefix + "*"));
 
         var restarted = dir.Open();
@@ -91,7 +92,7 @@ public sealed class PrefsInterruptedSaveTests : IDisposable
                 throw new SimulatedKill();
         };
         prefs.Save();
-        Assert.False(prefs.WaitUntilSaved(), "the interrupted save was reported as done");
+        Assert.False(prefs.SaveOutcome(), "the interrupted save was reported as done");
         Assert.False(File.Exists(dir.MainPath));
 
         var recovered = dir.Open();

@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
@@ -72,6 +73,6 @@ internal static class PrefsSaving
     public static void SaveNow(this Prefs prefs)
     {
         prefs.Save();
-        Assert.True(prefs.WaitUntilSaved(), $"the save failed: {prefs.SaveError}");
+        Assert.True(prefs.SaveOutcome(), $"the save failed: {prefs.SaveError}");
     }
 }

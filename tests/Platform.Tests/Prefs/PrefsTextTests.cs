@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tests.Support;
 
 namespace Cubeshot.Platform.Tests;
 
@@ -31,7 +32,7 @@ public sealed class PrefsTextTests : IDisposable
         var last = values[^1];
         Assert.Contains(new KeyValuePair<string, object>("board", last), prefs.Entries);
         prefs.Save();
-        Assert.True(prefs.WaitUntilSaved());
+        Assert.True(prefs.SaveOutcome());
 
         var reopened = dir.Open();
         Assert.Equal(last, reopened.GetString("board", "default"));

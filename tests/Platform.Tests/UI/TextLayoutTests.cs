@@ -134,12 +134,53 @@ public sealed class TextLayoutTests
         }
     }
 
-    [Fact]
-    public void AZeroWidthSpaceIsWherePhrasesWithoutSpacesBreak()
+    // "ได้|รับ|ลูกบาศก์|เลข|ถัด|ไป|เมื่อ|รวม|ลูกบาศก์|สอง|ลูก": the longest word is six spacing
+    // letters, 33 wide.
+    private const string ThaiWords = "ได้รับลูกบาศก์เลขถัดไปเมื่อรวมลูกบาศก์สองลูก";
+    private static readonly string[] ThaiWordList = ["ได้", "รับ", "ลูกบาศก์", "เลข", "ถัด", "ไป", "เมื่อ", "รวม", "ลูกบาศก์", "สอง", "ลูก"];
+
+    [Theory]
+    [InlineData(ThaiWords, 34f)]
+    [InlineData(ThaiWords, 45f)]
+    [InlineData(ThaiWords, 60f)]
+    [InlineData(ThaiWords, 90f)]
+    [InlineData("<color=#ff0000>ได้รับ</color>ลูกบาศก์<b>เลข</b>ถัดไปเมื่อรวมลูกบาศก์สองลูก", 40f)]
+    public void ThaiLinesBreakOnlyBetweenWordsAndTakeEveryWordThatFits(string text, float width)
     {
-        // Each phrase fits on a line; without the marker the first line would hold seven characters.
-        var l = Lay("ภาษา\u200Bไทยง่าย", width: 40);
-        Assert.Equal(["ภาษา", "ไทยง่าย"], LineTexts(l));
+        var l = Lay(text, width: width);
+
+        var lines = l.lines.Select(line => string.Concat(Enumerable.Range(line.firstRun, line.runCount).Select(r => RunText(l, r)))).ToArray();
+        Assert.True(lines.Length > 1);
+        var word = 0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var rest = lines[i];
+            while (rest.Length > 0)
+            {
+                Assert.True(rest.StartsWith(ThaiWordList[word]), $"line \"{lines[i]}\" breaks inside a word");
+                rest = rest[ThaiWordList[word++].Length..];
+            }
+            Assert.True(l.lines[i].width <= width + 0.01f, $"line \"{lines[i]}\" is {l.lines[i].width} wide");
+            // The next line's first word would not have fitted on this one.
+            if (i + 1 < lines.Length)
+                Assert.True(Lay(lines[i] + ThaiWordList[word], horizontal: HorizontalWrapMode.Overflow).lines[0].width > width);
+        }
+        Assert.Equal(ThaiWordList.Length, word);
+    }
+
+    [Fact]
+    public void AThaiWordLongerThanTheLineIsStillCutBetweenLetterClusters()
+    {
+        var l = Lay("ลูกบาศก์", width: 20);
+        Assert.Equal(["ลูกบ", "าศก์"], LineTexts(l));
+    }
+
+    [Fact]
+    public void AZeroWidthSpaceIsWhereARunWithoutSpacesBreaks()
+    {
+        // Without the marker the first line would hold five letters.
+        var l = Lay("aaaa\u200Bbb", width: 30);
+        Assert.Equal(["aaaa", "bb"], LineTexts(l));
     }
 
     [Theory]

@@ -8,8 +8,9 @@ namespace Cubeshot.Platform.Engine;
 /// still seen as a press followed by a release.</summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)KeyCode.F12 + 1;
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Max(k => (int)k) + 1;
     private readonly bool[] held = new bool[KeyCount];
+    private readonly bool[] takenByUi = new bool[KeyCount];
     private readonly int[] presses = new int[KeyCount];
     private readonly int[] releases = new int[KeyCount];
     private readonly List<InputEvent> events = new();
@@ -35,12 +36,30 @@ public sealed class InputState
 
     public string TypedText { get; private set; } = "";
 
+    /// <summary>The first connected gamepad's left stick, each axis from -1 to 1, x to the right
+    /// and y downwards (as on the screen). Zero with no gamepad.</summary>
+    public Vector2 GamepadLeftStick { get; set; }
+
+    /// <summary>Whether a gamepad is plugged in this frame.</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Set while a text field has the keyboard: every key is the field's alone, so typing
+    /// reaches no shortcut and does not steer the game (Escape leaves the field; the next one is the game's).</summary>
+    public bool TextEntry { get; set; }
+
+    /// <summary>Whether the UI is steering by the stick: until it comes back to rest, the game reads it at rest.</summary>
+    public bool StickTakenByUi { get; private set; }
+
     /// <summary>Clears the one-frame edges; held states carry over.</summary>
     public void BeginFrame()
     {
         PointerPresses = 0;
         PointerReleases = 0;
         ScrollDelta = 0;
+        TextEntry = false;
+        for (var i = 0; i < takenByUi.Length; i++)
+            if (!held[i]) takenByUi[i] = false;
+        if (GamepadLeftStick.LengthSquared() < StickRest * StickRest) StickTakenByUi = false;
         FocusChanged = null;
         PauseChanged = null;
         Array.Clear(presses);
@@ -85,6 +104,21 @@ public sealed class InputState
     public bool WasReleased(KeyCode key) => releases[(int)key] > 0;
     /// <summary>How many times the key went down this frame: two quick taps can fall in one frame.</summary>
     public int PressCount(KeyCode key) => presses[(int)key];
+
+    /// <summary>The UI acted on this key (moved the focus, pressed a control): the game does not
+    /// see it until it has been released.</summary>
+    public void TakeKey(KeyCode key) => takenByUi[(int)key] = true;
+
+    public bool IsTakenByUi(KeyCode key) => takenByUi[(int)key];
+
+    /// <summary>The UI moved the focus with the stick: the game reads the stick at rest until it is let go.</summary>
+    public void TakeStick() => StickTakenByUi = true;
+
+    /// <summary>Whether the game may read this key: the UI has not acted on it, and no text field has the keyboard.</summary>
+    public bool IsVisibleToGame(KeyCode key) => !takenByUi[(int)key] && !TextEntry;
+
+    /// <summary>Below this deflection the stick counts as at rest.</summary>
+    public const float StickRest = 0.25f;
 
     public void ReleaseAll()
     {

@@ -11,6 +11,16 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 {
     public enum Transition { None, ColorTint }
 
+    /// <summary>Whether the keyboard and the gamepad can bring the focus here.</summary>
+    public enum NavigationMode { Automatic, None }
+
+    private static readonly RunLocal<List<Selectable>> enabledList = new(static () => new());
+
+    /// <summary>Every selectable that is enabled now, in the order they were enabled.</summary>
+    internal static List<Selectable> Enabled => enabledList.Value;
+
+    public NavigationMode navigationMode { get; set; } = NavigationMode.Automatic;
+
     protected enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }
 
     private bool interactableValue = true;
@@ -152,11 +162,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     internal override void RunEnable()
     {
         base.RunEnable();
+        if (!Enabled.Contains(this)) Enabled.Add(this);
         EvaluateAndTransition(true);
     }
 
     internal override void RunDisable()
     {
+        Enabled.Remove(this);
         isPointerDown = false;
         isPointerInside = false;
         hasSelection = false;

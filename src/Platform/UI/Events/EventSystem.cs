@@ -15,6 +15,35 @@ public sealed class EventSystem
 
     internal EventSystem(PointerRouter router) => this.router = router;
 
+    internal FocusNavigator Navigator => router.Navigator;
+
+    /// <summary>True while the pointer's own press is being handled: a selection made then is the pointer's.</summary>
+    internal bool pointerPressing { get; set; }
+
+    /// <summary>Whether the selected object was selected by a press of the pointer rather than by
+    /// the keyboard, a gamepad or the game. A pointer's selection does not take the arrow keys
+    /// (they stay the game's) until the keyboard moves the focus.</summary>
+    public bool selectedByPointer { get; private set; }
+
+    /// <summary>Whether the focus ring shows: from the first key or gamepad button that moves or
+    /// presses the focus until the mouse moves.</summary>
+    public bool focusVisible { get; internal set; }
+
+    /// <summary>The selected object when the keyboard and the gamepad steer it (it was not chosen by
+    /// the pointer, or the keys have taken it over since); null otherwise.</summary>
+    public GameObject? keyboardFocus => selectedByPointer && !focusVisible ? null : currentSelectedGameObject;
+
+    /// <summary>Presses a control the way Enter does: through the same checks as a click at its centre
+    /// (active, interactable, not covered by anything that takes the click). Returns whether the
+    /// click reached it.</summary>
+    public bool Press(Selectable control) => router.PressByKey(control);
+
+    /// <summary>Whether the keyboard can bring the focus to a control now: it is active, interactable,
+    /// navigable, and a click at its centre would reach it (nothing above covers it, such as the
+    /// shade of a pop-up on top). A list row scrolled out of its view counts when the view itself is
+    /// reachable.</summary>
+    public bool CanFocus(Selectable control) => router.Navigator.CanFocus(control);
+
     public static EventSystem current => Runtime.Current.Pointer.EventSystem;
 
     /// <summary>While false the pointer sends no UI events; a press or drag in progress is cancelled.</summary>
@@ -58,7 +87,12 @@ public sealed class EventSystem
             Log.Error($"cannot select {selected?.name ?? "nothing"} while a selection is being made");
             return;
         }
-        if (selected == currentSelectedGameObject) return;
+        if (selected == currentSelectedGameObject)
+        {
+            if (!pointerPressing) selectedByPointer = false;
+            return;
+        }
+        selectedByPointer = pointerPressing && selected is not null;
         var data = eventData ?? selectionData;
         alreadySelecting = true;
         try
@@ -76,7 +110,7 @@ public sealed class EventSystem
     /// <summary>Forgets a selected object that has been destroyed or deactivated.</summary>
     internal void DropDeadSelection()
     {
-        if (currentSelectedGameObject is { } go && !go.activeInHierarchy) currentSelectedGameObject = null;
+        if (currentSelectedGameObject is { } go && (go.IsDestroyed || !go.activeInHierarchy)) currentSelectedGameObject = null;
     }
 
     internal BaseEventData SelectionData => selectionData;

@@ -6,9 +6,10 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Platform.UI;
 
 /// <summary>
-/// Lays a text out in a rectangle: markup into styled runs, lines broken at spaces (or between
-/// characters when a word is longer than the line, as Thai needs: it writes words without spaces),
-/// never between a character and its marks, and aligned in the rectangle. Reused from one build to
+/// Lays a text out in a rectangle: markup into styled runs, lines broken at spaces and, in scripts
+/// written without spaces (Thai), between the words a dictionary finds; only a word longer than the
+/// line is cut between characters, never between a character and its marks. Lines are aligned in
+/// the rectangle. Reused from one build to
 /// the next, so laying out again allocates nothing once its lists have grown.
 /// </summary>
 public sealed class TextLayout
@@ -20,6 +21,11 @@ public sealed class TextLayout
     private readonly List<TextCluster> clusters = new();
     private readonly List<TextLine> lineList = new();
     private readonly List<TextRun> runList = new();
+    // The source indices where a line may start inside a run of text without spaces, and the
+    // scratch the dictionary's answer comes in; both stay empty for texts that need no dictionary.
+    private readonly List<int> wordStarts = new();
+    private readonly List<int> plainBreaks = new();
+    private readonly StringBuilder plain = new();
 
     // The laid-out text: the string it was given (or made when asked for), else a copy of the
     // characters it was given, which must not change under a caller's buffer.
@@ -73,6 +79,7 @@ public sealed class TextLayout
     private void LayOutSource(in TextSettings settings, IFontMetrics fonts)
     {
         parser.Parse(Source, settings.RichText, segments);
+        FindWordStarts();
         if (!settings.BestFit)
         {
             LayOut(settings, settings.FontSize, fonts);
@@ -96,6 +103,31 @@ public sealed class TextLayout
             else hi = mid - 1;
         }
         if (laidOut != best) LayOut(settings, best, fonts);
+    }
+
+    /// <summary>Asks the dictionary where the words of a text written without spaces start, once a
+    /// build: they do not depend on the size, which best fit tries several of.</summary>
+    private void FindWordStarts()
+    {
+        wordStarts.Clear();
+        if (!DictionaryLineBreaks.Needed(Source)) return;
+        // The dictionary sees the text as it is shown, the markup taken out.
+        plain.Clear();
+        foreach (var seg in segments) plain.Append(Source.Slice(seg.Start, seg.Length));
+        plainBreaks.Clear();
+        if (!DictionaryLineBreaks.Find(plain.ToString(), plainBreaks)) return;
+        var si = 0;
+        var segmentOffset = 0;
+        foreach (var b in plainBreaks)
+        {
+            while (si < segments.Count && b >= segmentOffset + segments[si].Length)
+            {
+                segmentOffset += segments[si].Length;
+                si++;
+            }
+            if (si == segments.Count) break;
+            wordStarts.Add(segments[si].Start + b - segmentOffset);
+        }
     }
 
     /// <summary>Where a caret before the source character <paramref name="index"/> goes: x and the top
@@ -175,6 +207,7 @@ public sealed class TextLayout
         // (a score of texts at once) was most of what that frame allocated.
         clusters.EnsureCapacity(Source.Length);
         var previousWasLeadingVowel = false;
+        var nextWordStart = 0;
         for (var si = 0; si < segments.Count; si++)
         {
             var seg = segments[si];
@@ -207,14 +240,17 @@ public sealed class TextLayout
                     last = next.Value;
                 }
                 previousWasLeadingVowel = IsThaiLeadingVowel(last);
+                var sourceStart = seg.Start + start;
+                while (nextWordStart < wordStarts.Count && wordStarts[nextWordStart] < sourceStart) nextWordStart++;
                 clusters.Add(new TextCluster
                 {
-                    Start = seg.Start + start,
+                    Start = sourceStart,
                     Length = i - start,
                     Segment = si,
                     Advance = advance,
                     Kind = kind,
                     Attached = attached && clusters.Count > 0,
+                    StartsWord = nextWordStart < wordStarts.Count && wordStarts[nextWordStart] == sourceStart,
                 });
             }
         }
@@ -242,6 +278,7 @@ public sealed class TextLayout
             var lineStart = i;
             var x = 0f;
             var lastSpace = -1;
+            var lastWordStart = -1;
             var seenGlyph = false;
             int end;
             int next;
@@ -270,9 +307,14 @@ public sealed class TextLayout
                     j++;
                     continue;
                 }
+                if (c.StartsWord && seenGlyph && !c.Attached) lastWordStart = j;
                 if (wrap && j > lineStart && x + c.Advance > maxWidth)
                 {
-                    if (lastSpace >= 0)
+                    if (lastWordStart > lastSpace)
+                    {
+                        end = next = lastWordStart;
+                    }
+                    else if (lastSpace >= 0)
                     {
                         end = lastSpace;
                         next = lastSpace + 1;

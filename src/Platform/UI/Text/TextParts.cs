@@ -38,6 +38,8 @@ internal struct TextCluster
     public ClusterKind Kind;
     /// <summary>May not begin a line: a mark whose base is in an earlier segment, or what follows a Thai leading vowel.</summary>
     public bool Attached;
+    /// <summary>Begins a word of a text written without spaces: a line may begin here.</summary>
+    public bool StartsWord;
     /// <summary>From the start of its line, once laid out.</summary>
     public float X;
     public int Line;

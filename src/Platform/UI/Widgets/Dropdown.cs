@@ -145,16 +145,24 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (!DropdownList.TryBuild(this, out var blocker, out var list)) return;
         shownBlocker = blocker;
         shownList = list;
+        // Opened from the keyboard, the focus goes on to the chosen option.
+        var events = EventSystem.current;
+        if (events.keyboardFocus == gameObject && list.GetComponentsInChildren<Button>() is { Count: > 0 } items)
+            events.Navigator.Focus(items[Math.Clamp(current, 0, items.Count - 1)]);
     }
 
     /// <summary>Closes the list.</summary>
     public void Hide()
     {
         if (shownList is null) return;
+        // The focus on an option comes back to the dropdown.
+        var events = Runtime.HasCurrent ? EventSystem.current : null;
+        var focusInList = events?.currentSelectedGameObject is { IsDestroyed: false } focus && focus.transform.IsChildOf(shownList.transform);
         TakeDown(shownList);
         TakeDown(shownBlocker);
         shownList = null;
         shownBlocker = null;
+        if (focusInList && events is not null && IsActive()) events.Navigator.Focus(this);
     }
 
     /// <summary>An option of the open list was clicked.</summary>

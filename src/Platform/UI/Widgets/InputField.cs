@@ -5,7 +5,8 @@ namespace Cubeshot.Platform.UI;
 
 /// <summary>
 /// A one-line text box. A press focuses it and puts the caret under the pointer; typing, Backspace,
-/// Delete, the arrows, Home and End edit it; Ctrl+V pastes; Return, or a press anywhere else, ends
+/// Delete, the arrows, Home and End edit it; Ctrl+V pastes; Return moves on to the next field or, from
+/// the last, sends the form; a press anywhere else ends
 /// the edit (Escape ends it and puts back the text it started with). Text of any script is kept
 /// composed (NFC) and is never cut inside a surrogate pair. A text longer than the box shows the part
 /// around the caret.
@@ -177,16 +178,20 @@ public class InputField : Selectable, IUpdateSelectedHandler
         base.OnDeselect(eventData);
     }
 
-    /// <summary>Reads the frame's typing and editing keys while focused.</summary>
+    /// <summary>Reads the frame's typing and editing keys while focused. Return (or the gamepad's
+    /// south button) moves on to the next field in reading order, or, after the last one, ends the
+    /// edit and raises <see cref="onSubmit"/>; Escape (or the gamepad's east button) puts back the
+    /// text the edit began with and ends it. The keys the field acts on are kept from the rest of the UI.</summary>
     public virtual void OnUpdateSelected(BaseEventData eventData)
     {
         if (!focused) return;
-        if (Input.GetKeyDown(KeyCode.Return))
+        var input = Input.State;
+        if (TakePress(input, KeyCode.Return) || TakePress(input, KeyCode.GamepadSouth))
         {
-            EndEditing();
+            Submit();
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (TakePress(input, KeyCode.Escape) || TakePress(input, KeyCode.GamepadEast))
         {
             if (buffer.SetText(textAtFocus))
             {
@@ -200,20 +205,51 @@ public class InputField : Selectable, IUpdateSelectedHandler
         var changed = false;
         if (!readOnly)
         {
-            var control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-            if (control && Input.GetKeyDown(KeyCode.V)) changed |= buffer.Insert(Clipboard.text ?? "");
-            else if (Input.inputString.Length > 0) changed |= buffer.Insert(Input.inputString);
+            var control = Input.GetKeyRaw(KeyCode.LeftControl) || Input.GetKeyRaw(KeyCode.RightControl);
+            if (control && TakePress(input, KeyCode.V)) changed |= buffer.Insert(Clipboard.text ?? "");
+            else if (input.TypedText.Length > 0)
+            {
+                changed |= buffer.Insert(input.TypedText);
+                if (Input.GetKeyDownRaw(KeyCode.Space)) input.TakeKey(KeyCode.Space);
+            }
             for (var n = repeat.Fires(KeyCode.Backspace); n > 0; n--) changed |= buffer.Backspace();
             for (var n = repeat.Fires(KeyCode.Delete); n > 0; n--) changed |= buffer.Delete();
         }
         for (var n = repeat.Fires(KeyCode.LeftArrow); n > 0; n--) buffer.MoveLeft();
         for (var n = repeat.Fires(KeyCode.RightArrow); n > 0; n--) buffer.MoveRight();
-        if (Input.GetKeyDown(KeyCode.Home)) buffer.MoveHome();
-        if (Input.GetKeyDown(KeyCode.End)) buffer.MoveEnd();
+        if (TakePress(input, KeyCode.Home)) buffer.MoveHome();
+        if (TakePress(input, KeyCode.End)) buffer.MoveEnd();
         if (!changed && buffer.Caret == caretBefore) return;
         ResetBlink();
         UpdateLabel();
         if (changed) onValueChanged.Invoke(buffer.Text);
+    }
+
+    /// <summary>Raised with the text when Return ends the edit in the last field of its panel, the
+    /// moment a form is sent.</summary>
+    public UiEvent<string> onSubmit { get; set; } = new();
+
+    private static bool TakePress(InputState input, KeyCode key)
+    {
+        if (!input.WasPressed(key) || input.IsTakenByUi(key)) return false;
+        input.TakeKey(key);
+        return true;
+    }
+
+    private void Submit()
+    {
+        // The control after the field in reading order: the next field, or the form's button.
+        var navigator = EventSystem.current.Navigator;
+        var next = navigator.NextInOrder(this);
+        if (next is InputField)
+        {
+            navigator.Focus(next);
+            return;
+        }
+        DeactivateInputField();
+        if (next is not null) navigator.Focus(next);
+        else EndEditing();
+        onSubmit.Invoke(buffer.Text);
     }
 
     internal override void RunEnable()

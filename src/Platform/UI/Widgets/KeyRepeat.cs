@@ -19,7 +19,7 @@ internal sealed class KeyRepeat
     public int Fires(KeyCode key)
     {
         var now = Time.unscaledTime;
-        var presses = Input.GetKeyDownCount(key);
+        var presses = Input.GetKeyDownCountRaw(key);
         if (presses > 0)
         {
             held = key;
@@ -27,7 +27,7 @@ internal sealed class KeyRepeat
             return presses;
         }
         if (held != key) return 0;
-        if (!Input.GetKey(key))
+        if (!Input.GetKeyRaw(key))
         {
             held = KeyCode.None;
             return 0;

@@ -111,6 +111,32 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>Stops any glide or spring at once.</summary>
     public void StopMovement() => speed = Vector2.Zero;
 
+    /// <summary>Moves the content just far enough that a rectangle inside it shows whole in the
+    /// view (its top-left part when it is larger than the view), as a focus moving through a long
+    /// list needs.</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (content is null) return;
+        var viewScreen = viewRect.GetScreenRect();
+        var shown = target.GetScreenRect();
+        var contentScreen = content.GetScreenRect();
+        var size = content.rect.size;
+        var scale = new Vector2(size.X > 0f ? contentScreen.width / size.X : 1f, size.Y > 0f ? contentScreen.height / size.Y : 1f);
+        var shift = new Vector2(
+            horizontal ? ShiftToShow(shown.xMin, shown.xMax, viewScreen.xMin, viewScreen.xMax) : 0f,
+            vertical ? ShiftToShow(shown.yMin, shown.yMax, viewScreen.yMin, viewScreen.yMax) : 0f);
+        if (shift == Vector2.Zero || scale.X <= 0f || scale.Y <= 0f) return;
+        StopMovement();
+        SetContentAnchoredPosition(content.anchoredPosition + shift / scale);
+    }
+
+    private static float ShiftToShow(float min, float max, float viewMin, float viewMax)
+    {
+        if (min < viewMin || max - min > viewMax - viewMin) return viewMin - min;
+        return max > viewMax ? viewMax - max : 0f;
+    }
+
     public virtual void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;

@@ -1,0 +1,21 @@
+using System.Diagnostics;
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Game.Tests.Support;
+
+/// <summary>Every wait a test makes on another thread ends by this limit: far longer than a passing
+/// run needs, so a regression that never signals fails its test instead of hanging the run.</summary>
+internal static class Waits
+{
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Waits for the running game's saves so far: true when the newest is on disk, false
+    /// when it failed; a writer that has not finished within the limit fails the test.</summary>
+    public static bool PrefsSaved()
+    {
+        var watch = Stopwatch.StartNew();
+        var saved = PlayerPrefs.WaitUntilSaved(Limit);
+        Assert.True(saved || watch.Elapsed < Limit, $"the save did not end within {Limit.TotalSeconds} s");
+        return saved;
+    }
+}
