@@ -8,7 +8,6 @@ using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Ads;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Economy.RewardPopup;
 
