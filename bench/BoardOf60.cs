@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 

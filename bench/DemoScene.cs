@@ -90,7 +90,7 @@ internal sealed class DemoPanelToggle : Behaviour
     public void Close()
     {
         animation.CrossFade(StandardClips.CloseName);
-        StartCoroutine(Cubeshot.Game.Framework.MyTools.CloseView(animation, panel));
+        StartCoroutine(Cubeshot.Game.Framework.Startup.MyTools.CloseView(animation, panel));
     }
 }
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Lose;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Physics;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Raylib;
 
@@ -128,12 +128,12 @@ internal static class StartupBench
             {
                 if (ms > longest) (longest, longestFrame) = (ms, frame);
                 if (ms > 50) over++;
-                if (ms > 50) slow.Add((frame, ms, Cubeshot.Game.Framework.LoadingHUDControl.instance is not null));
+                if (ms > 50) slow.Add((frame, ms, Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is not null));
             }
-            if (double.IsNaN(loadingEnded) && Cubeshot.Game.Framework.LoadingHUDControl.instance is null && frame > 0) loadingEnded = watch.Elapsed.TotalSeconds;
+            if (double.IsNaN(loadingEnded) && Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is null && frame > 0) loadingEnded = watch.Elapsed.TotalSeconds;
             // Playable once the board has its launch cube and no loading screen covers it any more
             // (the board is built and started behind the full bar).
-            if (!playable && GameManager.instance is { _boxControl: not null } && Cubeshot.Game.Framework.LoadingHUDControl.instance is null)
+            if (!playable && GameManager.instance is { _boxControl: not null } && Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is null)
             {
                 playable = true;
                 Console.WriteLine(Prefix + "playable");

@@ -72,13 +72,14 @@ internal static class CommandLine
         // "@file" stays a plain word: nothing on the command line makes us read another file.
         var result = parser.Root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0) throw new CommandLineException(FirstError(args, result, parser));
+        if (parser.RepeatedSwitch(result) is { } repeated) throw new CommandLineException($"{repeated} is given more than once");
 
         var defaults = new LaunchSettings();
         var game = new LaunchSettings
         {
             Debug = result.GetValue(parser.Debug),
             UseSdk = !result.GetValue(parser.NoSdk),
-            CashMode = result.GetValue(parser.CashMode) ?? defaults.CashMode,
+            CashMode = result.GetValue(parser.CashMode)?.On ?? defaults.CashMode,
             AdSeconds = result.GetValue(parser.AdSeconds) ?? defaults.AdSeconds,
             AdFill = result.GetValue(parser.AdFill) ?? defaults.AdFill,
             Language = result.GetValue(parser.Lang),
@@ -128,7 +129,7 @@ internal static class CommandLine
         public readonly Option<(int, int)?> Window;
         public readonly Option<bool> Debug;
         public readonly Option<bool> NoSdk;
-        public readonly Option<bool?> CashMode;
+        public readonly Option<OnOff?> CashMode;
         public readonly Option<float?> AdSeconds;
         public readonly Option<float?> AdFill;
         public readonly Option<string?> Lang;
@@ -149,7 +150,7 @@ internal static class CommandLine
             Window = Valued<(int, int)?>("--window", (_, v) => WindowSize(v));
             Debug = Switch("--debug");
             NoSdk = Switch("--no-sdk");
-            CashMode = Valued<bool?>("--cash-mode", OnOff);
+            CashMode = Valued<OnOff?>("--cash-mode", ReadOnOff);
             AdSeconds = Valued("--ad-seconds", (f, v) => Number(f, v, 0.5f, 600f));
             AdFill = Valued("--ad-fill", (f, v) => Number(f, v, 0f, 1f));
             Lang = Valued("--lang", LanguageCode);
@@ -158,11 +159,19 @@ internal static class CommandLine
             TimeScale = Valued("--time-scale", (f, v) => Number(f, v, MinTimeScale, MaxTimeScale));
         }
 
+        /// <summary>A switch named twice, which the parser itself lets through; an option with a
+        /// value given twice is already an error of its own.</summary>
+        public string? RepeatedSwitch(ParseResult result) =>
+            switchOptions.FirstOrDefault(o => result.GetResult(o) is { } r && r.IdentifierTokenCount > 1)?.Name;
+
+        private readonly List<Option<bool>> switchOptions = new();
+
         /// <summary>An option that takes no value: "--debug=false" and "--headless no" are errors.</summary>
         private Option<bool> Switch(string name, params string[] aliases)
         {
             var option = new Option<bool>(name, aliases) { Arity = ArgumentArity.Zero };
             Switches.Add(name);
+            switchOptions.Add(option);
             Root.Add(option);
             return option;
         }
@@ -215,10 +224,14 @@ internal static class CommandLine
             : throw new CommandLineException(
                 string.Create(CultureInfo.InvariantCulture, $"{flag} needs a number from {min} to {max}, not \"{value}\""));
 
-    private static bool? OnOff(string flag, string value) => value.ToLowerInvariant() switch
+    /// <summary>An on/off value. It is not a bool on purpose: the parser lets a bool-typed option
+    /// take only "true" or "false" as its value and never shows the reader an "on".</summary>
+    private readonly record struct OnOff(bool On);
+
+    private static OnOff? ReadOnOff(string flag, string value) => value.ToLowerInvariant() switch
     {
-        "on" or "true" or "1" => true,
-        "off" or "false" or "0" => false,
+        "on" or "true" or "1" => new OnOff(true),
+        "off" or "false" or "0" => new OnOff(false),
         _ => throw new CommandLineException($"{flag} takes on or off, not \"{value}\""),
     };
 

@@ -21,10 +21,12 @@ internal static class GameHost
         return options.Headless ? RunHeadless(options, dataFolder, stderr) : RunWindow(options, dataFolder, stderr);
     }
 
+    /// <summary>Frames of a fixed length, on a clock that moves with them: a run is a function of its
+    /// command line (and its data folder), however fast the machine steps it.</summary>
     private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         using var backend = new HeadlessBackend(WindowMemory.DefaultWidth, WindowMemory.DefaultHeight);
-        var runtime = Boot(backend, options, dataFolder, render: false, stderr);
+        var runtime = Boot(backend, options, dataFolder, render: false, stderr, new GameTimeClock());
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
@@ -75,13 +77,18 @@ internal static class GameHost
         return code;
     }
 
-    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr)
+    /// <param name="clock">The wall clock; the real one unless the frames run apart from real time.</param>
+    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr,
+        IClock? clock = null)
     {
         var debug = options.Game.Debug;
         return Runtime.Boot(new EngineOptions
         {
             Backend = backend,
+            Clock = clock ?? new SystemClock(),
             Seed = options.Seed,
+            // A seeded run is one to repeat.
+            RepeatablePhysics = options.Seed is not null,
             DataFolder = dataFolder,
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             // A player's run stays quiet; only a fault is worth a line on the terminal.

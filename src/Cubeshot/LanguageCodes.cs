@@ -1,5 +1,5 @@
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.Presentation.Localisation;
 
 namespace Cubeshot;
 

@@ -40,17 +40,17 @@ internal static class StateDump
             w.WritePropertyName("game");
             WriteSection(w, GameDiagnostics.WriteState);
             w.WritePropertyName("redeem");
-            WriteSection(w, Game.Economy.RedeemDiagnostics.WriteState);
+            WriteSection(w, Game.Economy.Redeem.RedeemDiagnostics.WriteState);
             w.WritePropertyName("economy");
             WriteSection(w, Game.Economy.EconomyDiagnostics.WriteState);
             w.WritePropertyName("bonus");
             WriteSection(w, Game.Bonus.BonusDiagnostics.WriteState);
             w.WritePropertyName("luckyDraw");
-            WriteSection(w, Game.Bonus.LuckyDrawDiagnostics.WriteState);
+            WriteSection(w, Game.Bonus.LuckyDraw.LuckyDrawDiagnostics.WriteState);
             w.WritePropertyName("signIn");
-            WriteSection(w, Game.Bonus.SignDiagnostics.WriteState);
+            WriteSection(w, Game.Bonus.SignIn.SignDiagnostics.WriteState);
             w.WritePropertyName("shops");
-            WriteSection(w, Game.Economy.ShopsDiagnostics.WriteState);
+            WriteSection(w, Game.Economy.Shops.ShopsDiagnostics.WriteState);
             w.WritePropertyName("settings");
             WriteSection(w, Game.Settings.SettingsDiagnostics.WriteState);
             w.WriteEndObject();
@@ -81,8 +81,7 @@ internal static class StateDump
 
     private static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (DataFolder.TryCreateParent(path) is { } problem) throw new IOException(problem);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.FileMode;
         using var stream = new FileStream(path, options);

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;

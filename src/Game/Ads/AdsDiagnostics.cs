@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 
 namespace Cubeshot.Game.Ads;

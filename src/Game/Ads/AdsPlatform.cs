@@ -1,5 +1,5 @@
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 

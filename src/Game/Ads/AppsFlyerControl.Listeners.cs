@@ -1,5 +1,5 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 
 namespace Cubeshot.Game.Ads;
@@ -35,7 +35,7 @@ public sealed partial class AppsFlyerControl
             FrameworkInit.RaiseUpdateAppsFlyerStatue();
         }
 
-        public void onBindSuccess() => Economy.RealMoneyControl.instance?.ShowBilingSuccess();
+        public void onBindSuccess() => Economy.RealMoney.RealMoneyControl.instance?.ShowBilingSuccess();
 
         void IAdsAccountListener.OnInviteCode(string code) => onInviteCode(code);
 

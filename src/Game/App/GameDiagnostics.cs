@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Loading;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
@@ -41,7 +42,7 @@ public static class GameDiagnostics
         w.WritePropertyName("ads");
         Ads.AdsDiagnostics.WriteState(w);
         if (LoadingHUDControl.instance is { } loading) w.WriteNumber("loadingProgress", loading.Progress);
-        Board.BoardDiagnostics.WriteState(w);
+        Board.Controller.BoardDiagnostics.WriteState(w);
         w.WriteEndObject();
     }
 }

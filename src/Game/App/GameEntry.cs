@@ -1,4 +1,4 @@
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;

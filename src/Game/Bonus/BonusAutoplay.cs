@@ -1,7 +1,10 @@
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Bonus.GiftBoxes;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Bonus;

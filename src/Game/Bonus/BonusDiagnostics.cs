@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Cubeshot.Game.Economy;
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Bonus.GiftBoxes;
+using Cubeshot.Game.Economy.RewardPopup;
 
 namespace Cubeshot.Game.Bonus;
 

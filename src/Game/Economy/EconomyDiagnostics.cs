@@ -1,5 +1,7 @@
 using System.Text.Json;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.State;
 
 namespace Cubeshot.Game.Economy;

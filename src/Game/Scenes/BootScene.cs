@@ -1,6 +1,6 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Framework.Loading;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 

@@ -1,18 +1,31 @@
 using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Board.Lose;
+using Cubeshot.Game.Board.NewCube;
 using Cubeshot.Game.Bonus;
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Bonus.GiftBoxes;
+using Cubeshot.Game.Bonus.LuckyDraw;
+using Cubeshot.Game.Bonus.RewardTips;
+using Cubeshot.Game.Bonus.SignIn;
 using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Scenes.Board;
-using Cubeshot.Game.Scenes.Bonus;
-using Cubeshot.Game.Scenes.LuckyDraw;
-using Cubeshot.Game.Scenes.SignIn;
-using Cubeshot.Game.Scenes.Economy;
+using Cubeshot.Game.Economy.Account;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.CashOut;
+using Cubeshot.Game.Economy.RealMoney;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Economy.Shops;
+using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Framework.Loading;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Framework.Saving;
 using Cubeshot.Game.Scenes.Kit;
-using Cubeshot.Game.Scenes.Settings;
-using Cubeshot.Game.Scenes.Shops;
+using Cubeshot.Game.Settings;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
@@ -104,7 +117,7 @@ public static class GameScene
         var panelCanvas = UiObject.CreateCanvas("Board Panel Canvas", PanelSortOrder);
         hud.graphicRaycaster2 = panelCanvas.GetComponent<GraphicRaycaster>();
 
-        var loseView = BoardPanels.BuildLosePanel(panelCanvas);
+        var loseView = LosePanel.Build(panelCanvas);
         var lose = UiObject.Create("Lose Control", panelCanvas.transform).AddComponent<LoseControl>();
         lose.p_lose = new Panel(loseView.Root, loseView.Animation);
         lose._uiBoxControl = loseView.Cube;
@@ -112,7 +125,7 @@ public static class GameScene
         loseView.Revive.onClick.AddListener(lose.Click_Revive);
         loseView.GiveUp.onClick.AddListener(lose.CloseGameLose);
 
-        var noticeView = BoardPanels.BuildNewCubeNotice(panelCanvas);
+        var noticeView = NewCubeNotice.Build(panelCanvas);
         var notice = UiObject.Create("New Cube Control", panelCanvas.transform).AddComponent<NewCubeControl>();
         notice.p_newcube = new Panel(noticeView.Root, noticeView.Animation);
         notice._uiBoxControl = noticeView.Cube;
@@ -246,7 +259,7 @@ public static class GameScene
         WireShop(amaShop, amaView, row);
         amaView.Close.onClick.AddListener(amaShop.Click_CloseAmaShop);
 
-        var cashView = CashPanels.BuildCashOut(panelCanvas);
+        var cashView = CashOutPanel.Build(panelCanvas);
         var cashOut = shops.AddComponent<CashOutControl>();
         cashOut.p_cashOut = new Panel(cashView.Root, cashView.Animation);
         cashOut.steps = cashView.Steps;
@@ -257,7 +270,7 @@ public static class GameScene
         cashView.Rebind.onClick.AddListener(cashOut.Click_Rebind);
         cashView.Close.onClick.AddListener(cashOut.Close_CashOut);
 
-        var specialView = CashPanels.BuildSpecial(panelCanvas);
+        var specialView = SpecialPanel.Build(panelCanvas);
         var special = shops.AddComponent<SpecialControl>();
         special.p_special = new Panel(specialView.Root, specialView.Animation);
         special.t_timer = specialView.Timer;
@@ -277,8 +290,8 @@ public static class GameScene
         specialView.Redeem.onClick.AddListener(special.Click_Redeem);
         specialView.Close.onClick.AddListener(special.Close);
 
-        var realView = CashPanels.BuildReal(panelCanvas);
-        var realButton = CashPanels.BuildRealButton(hud);
+        var realView = RealMoneyPanel.Build(panelCanvas);
+        var realButton = RealMoneyPanel.BuildHudButton(hud);
         var real = shops.AddComponent<RealMoneyControl>();
         real.p_real = new Panel(realView.Root, realView.Animation);
         real.p_email = new Panel(realView.Email.Root, realView.Email.Animation);
@@ -301,7 +314,7 @@ public static class GameScene
         realView.Email.Confirm.onClick.AddListener(real.confirm_Email);
         realView.Email.Close.onClick.AddListener(real.closeEmail);
 
-        var emailView = CashPanels.BuildEmail(panelCanvas);
+        var emailView = EmailPanel.Build(panelCanvas);
         var email = shops.AddComponent<EmailControl>();
         email.p_email = new Panel(emailView.Root, emailView.Animation);
         email.t_title = emailView.Title;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Scenes.Board;
-using Cubeshot.Game.Scenes.Settings;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Game.Settings;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;

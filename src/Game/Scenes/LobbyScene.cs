@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Loading;
+using Cubeshot.Game.Framework.Saving;
 using Cubeshot.Game.Scenes.Kit;
-using Cubeshot.Game.Scenes.Settings;
+using Cubeshot.Game.Settings;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.Tween;

@@ -12,8 +12,8 @@ public static class SceneCatalog
     {
         BootScene.RegisterTemplates(settings);
         Presentation.Audio.MusicControl.RegisterTemplate();
-        Game.Bonus.TipsControl.RegisterTemplate();
-        Economy.EffectTemplates.Register();
+        Game.Bonus.Toasts.TipsControl.RegisterTemplate();
+        Board.FlyingRewards.EffectTemplates.Register();
         SceneLoader.Register(BootScene.Name, BootScene.Build);
         SceneLoader.Register(LoadingScene.Name, LoadingScene.Build);
         SceneLoader.Register(LobbyScene.Name, LobbyScene.Build);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;

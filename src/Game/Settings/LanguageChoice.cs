@@ -1,4 +1,3 @@
-using Cubeshot.Game.Presentation;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.UI;

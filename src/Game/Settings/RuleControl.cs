@@ -1,4 +1,4 @@
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Settings;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Bonus.Toasts;
+using Cubeshot.Game.Framework.Loading;
+using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Economy;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;
 
@@ -106,7 +107,7 @@ public sealed class GameBean
     /// </summary>
     public static void SaveGame()
     {
-        if (Board.GameManager.instance is { IsDestroyed: false } board)
+        if (Board.Controller.GameManager.instance is { IsDestroyed: false } board)
         {
             board.SaveBoardAndMoney();
             return;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cubeshot.Game.Scenes.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
 

@@ -7,6 +7,9 @@ public sealed class EngineOptions
     public IClock Clock { get; init; } = new SystemClock();
     /// <summary>Seeds the random source; null takes a seed from the machine.</summary>
     public int? Seed { get; init; }
+    /// <summary>Physics that repeats from process to process, for runs that must: slower on a busy
+    /// board, so a player's run goes without it.</summary>
+    public bool RepeatablePhysics { get; init; }
     /// <summary>The folder of the preference store; null keeps preferences in memory only.</summary>
     public string? DataFolder { get; init; }
     /// <summary>The resource folder; null keeps the default next to the program.</summary>

@@ -51,6 +51,7 @@ public sealed class Runtime
         Backend = options.Backend;
         Clock = options.Clock;
         RenderFrames = options.RenderFrames;
+        Physics.RepeatableOrder = options.RepeatablePhysics;
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);

@@ -22,7 +22,7 @@ public sealed class AdsInSceneTests
 
         game.Restart();
         game.RunUntil(() => SceneLoader.GetActiveScene().name == "Lobby", what: "the lobby");
-        Cubeshot.Game.Framework.LoadScene.loadNewScene("Game");
+        Cubeshot.Game.Framework.Loading.LoadScene.loadNewScene("Game");
         game.Advance(2f);
 
         var names = File.ReadAllLines(Path.Combine(game.DataFolder, AdsEventLog.FileName))

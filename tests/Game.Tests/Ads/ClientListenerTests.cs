@@ -1,5 +1,5 @@
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 
 namespace Cubeshot.Game.Tests.Ads;

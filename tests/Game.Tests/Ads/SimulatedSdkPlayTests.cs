@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.App;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Board.Lose;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;

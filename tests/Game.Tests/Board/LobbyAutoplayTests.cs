@@ -1,5 +1,5 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Tests.Support;
 
 namespace Cubeshot.Game.Tests.Board;

@@ -1,4 +1,6 @@
-using Cubeshot.Game.Bonus;
+using Cubeshot.Game.Bonus.LuckyDraw;
+using Cubeshot.Game.Bonus.SignIn;
+using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.State;
 

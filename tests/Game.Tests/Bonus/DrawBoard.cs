@@ -1,9 +1,10 @@
 using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Bonus.LuckyDraw;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Platform.Ads;

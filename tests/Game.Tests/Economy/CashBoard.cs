@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Platform.Ads;

@@ -1,4 +1,6 @@
-using Cubeshot.Game.Economy;
+using Cubeshot.Game.Economy.CashOut;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.State;
 using Cubeshot.Platform.Engine;

@@ -1,7 +1,9 @@
-using Cubeshot.Game.Ads;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Economy;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.NewCube;
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Bonus.LuckyDraw;
+using Cubeshot.Game.Bonus.SignIn;
+using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.Settings;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Economy;

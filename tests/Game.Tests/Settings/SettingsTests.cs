@@ -1,10 +1,12 @@
 using System.Numerics;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Bonus;
-using Cubeshot.Game.Economy;
-using Cubeshot.Game.Framework;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Bonus.Toasts;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;

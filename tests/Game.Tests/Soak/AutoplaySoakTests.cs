@@ -1,5 +1,5 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Platform.Engine;

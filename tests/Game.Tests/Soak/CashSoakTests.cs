@@ -1,5 +1,7 @@
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Economy;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Economy;

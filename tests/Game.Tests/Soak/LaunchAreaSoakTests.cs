@@ -1,5 +1,7 @@
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Board.NewCube;
 using Cubeshot.Game.Tests.Board;
 
 namespace Cubeshot.Game.Tests.Soak;

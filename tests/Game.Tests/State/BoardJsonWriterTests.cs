@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Cubeshot.Game.State;
-using Cubeshot.Game.Tests.Support;
 
 namespace Cubeshot.Game.Tests.State;
 

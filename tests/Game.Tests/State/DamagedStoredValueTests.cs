@@ -1,6 +1,6 @@
 using System.Numerics;
-using Cubeshot.Game.Board;
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Game.Tests.Support;

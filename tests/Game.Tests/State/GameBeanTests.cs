@@ -1,4 +1,4 @@
-using Cubeshot.Game.Presentation;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Cubeshot.Game.Framework;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 

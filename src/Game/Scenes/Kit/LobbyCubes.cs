@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cubeshot.Game.Board;
+using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 

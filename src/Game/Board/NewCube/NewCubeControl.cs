@@ -1,0 +1,54 @@
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.Hud;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Game.Board.NewCube;
+
+/// <summary>The short notice of a new top level: it pauses the game for 2 s and, in cash mode,
+/// hands over to the money pop-up.</summary>
+public sealed class NewCubeControl : PanelOwner
+{
+    public const float ShowSeconds = 2f;
+
+    /// <summary>From this top level on, the pop-up after the notice asks for a video.</summary>
+    public const int VideoFromLevel = 4;
+
+    private static readonly RunLocal<NewCubeControl?> instanceCell = new();
+    public static NewCubeControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+
+    public Panel p_newcube;
+    public UIBoxControl? _uiBoxControl;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => p_newcube.panel?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public bool IsOpen => p_newcube.panel is not null && IsPanelOpen(p_newcube);
+
+    public void ShowNewCube()
+    {
+        GameManager.instance?.SetClockPause(true);
+        _uiBoxControl?.SetBoxLv(GameBean.playerTopBoxLv);
+        ShowPanel(p_newcube);
+        Invoke(nameof(CloseNewCube), ShowSeconds);
+    }
+
+    public void CloseNewCube()
+    {
+        ClosePanel(p_newcube);
+        if (FrameworkInit.isOpen)
+        {
+            var top = GameBean.playerTopBoxLv;
+            Economy.RewardPopup.PaypalPublicControl.instance?.ShowGetPp(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+        }
+        GameManager.instance?.SetClockPause(false);
+    }
+}

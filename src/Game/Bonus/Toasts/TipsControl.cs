@@ -1,0 +1,80 @@
+using System.Numerics;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Tween;
+
+namespace Cubeshot.Game.Bonus.Toasts;
+
+/// <summary>
+/// The game-wide message toast. Any part of the game calls <see cref="ShowTips"/> with a text; the
+/// text shows for a moment and fades out. Several may be up at once: a new toast takes the bottom
+/// place and pushes the ones still showing up by a row, so none hides another.
+/// </summary>
+public sealed partial class TipsControl : Behaviour
+{
+    private static readonly RunLocal<TipsControl?> instanceCell = new();
+
+    /// <summary>How long a toast stays fully visible, and how long it then takes to fade out.</summary>
+    public const float ShownSeconds = 1f;
+    public const float FadeSeconds = 1f;
+
+    public string anim_show = "UI Show";
+    public string anim_close = "UI Close";
+
+    /// <summary>Makes one toast item; its copies go under <see cref="trans_tips"/>.</summary>
+    public Template? pre_tips;
+    public Transform? trans_tips;
+
+    /// <summary>The height of one row of toasts, in canvas units.</summary>
+    public float rowHeight = 96f;
+
+    private readonly List<TipsItemControl> showing = new();
+
+    private static TipsControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+
+    /// <summary>The toast controller, made from its template on first use; it lives for the run.</summary>
+    public static TipsControl Instance
+    {
+        get
+        {
+            if (instance is { IsDestroyed: false } live) return live;
+            var template = Templates.Load(TemplatePath)
+                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
+            var go = Instantiate(template);
+            go.name = ObjectName;
+            return instance is { IsDestroyed: false } made
+                ? made
+                : throw new InvalidOperationException($"template {TemplatePath} has no TipsControl");
+        }
+    }
+
+    /// <summary>The toasts on screen now, oldest first.</summary>
+    public IReadOnlyList<TipsItemControl> Showing => showing;
+
+    protected override void Awake()
+    {
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shows one toast with <paramref name="info"/>.</summary>
+    public static void ShowTips(string info) => Instance.Show(info);
+
+    private void Show(string info)
+    {
+        if (pre_tips is null || trans_tips is null) return;
+        showing.RemoveAll(static t => t.IsDestroyed);
+        foreach (var older in showing)
+        {
+            var rt = older.rectTransform;
+            rt.DOAnchorPosY(rt.anchoredPosition.Y - rowHeight, 0.15f);
+        }
+        var item = Instantiate<TipsItemControl>(pre_tips, trans_tips);
+        item.Show(info, ShownSeconds, FadeSeconds);
+        showing.Add(item);
+    }
+}

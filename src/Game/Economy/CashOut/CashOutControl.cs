@@ -1,0 +1,115 @@
+using System.Globalization;
+using Cubeshot.Game.Ads;
+using Cubeshot.Game.Bonus.Toasts;
+using Cubeshot.Game.Economy.Account;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.Shops;
+using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Economy.CashOut;
+
+/// <summary>
+/// The redeem page of the special cash-out entry: the stored account, the cash-out button and then
+/// the same two-step payout progress as the shops. The cash-out pays once: it checks the entry's
+/// status, the balance and the videos at the moment of the press, and the panel takes no input once
+/// its close has started.
+/// </summary>
+public sealed class CashOutControl : PanelOwner
+{
+    private static readonly RunLocal<CashOutControl?> instanceCell = new();
+    public static CashOutControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+
+    public Panel p_cashOut;
+    public RedeemSteps steps = new();
+    public Text t_info = null!;
+    public Text t_cardPrice = null!;
+    /// <summary>Shows the stored account; a label without markup, as the account is typed text.</summary>
+    public Text t_cashOutEmail = null!;
+    public RedeemBean? tempBean;
+    public RedeemData? tempData;
+    public bool isSpecialEvect;
+
+    public bool IsOpen => IsPanelOpen(p_cashOut);
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start() => p_cashOut.panel.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
+        if (instance == this) instance = null;
+    }
+
+    public void ShowCashOut(string key, bool isSpecial)
+    {
+        if (!PaypalDataManager.redeemBeans.TryGetValue(key, out var bean) || !PaypalDataManager.redeemDatas.TryGetValue(key, out var row)) return;
+        isSpecialEvect = isSpecial;
+        PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
+        PaypalManager.UpdateRedeemShopPanel += UpdateStatus;
+        ShowPanel(p_cashOut);
+        PaypalDataManager.UpdateRedeemStatus();
+        tempBean = PaypalDataManager.redeemBeans.TryGetValue(key, out var live) ? live : bean;
+        tempData = row;
+        t_cardPrice.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        t_info.text = RedeemSteps.Format("str_info_cashout", row.redeemPrice.ToString("N0", CultureInfo.CurrentCulture));
+        PaypalManager.RaiseUpdateRedeemShopPanel();
+    }
+
+    private void UpdateStatus()
+    {
+        if (tempBean is not { } bean || tempData is not { } row) return;
+        t_cashOutEmail.text = PayoutAccount.Stored;
+        if (bean.status < RedeemStatus.UnderReview && row.key == PaypalDataManager.SpecialKey && SpecialControl.SpecialEventStatus == SpecialControl.TargetReached)
+            SpecialControl.SetStatus(SpecialControl.CashOutShown);
+        steps.Show(bean, row);
+    }
+
+    public void Click_CashOut()
+    {
+        if (!IsOpen || tempBean is not { } bean || tempData is not { } row) return;
+        if (bean.status != RedeemStatus.Ready) return;
+        if (!RedeemRules.HasBalance(row))
+        {
+            TipsControl.ShowTips(LanguageMananger.GetText("k_getPpInfo"));
+            return;
+        }
+        if (!RedeemRules.HasVideos(bean, row))
+        {
+            TipsControl.ShowTips(LanguageMananger.GetText("k_task_complete"));
+            return;
+        }
+        if (!PayoutAccount.HasStored)
+        {
+            EmailControl.instance?.ShowEmail();
+            return;
+        }
+        // The status moves first: whatever happens next, a second press finds the entry submitted.
+        PaypalDataManager.SetRedeemBeanStatus(row.key, RedeemStatus.UnderReview);
+        RedeemRules.TakePrice(row);
+        GameBean.SaveGame();
+        AppsFlyerControl.LogEventStatus(EvnetName.redeemgift, row.bonusName);
+        if (row.key == PaypalDataManager.SpecialKey) PaypalDataManager.InitPpTaskStatus();
+        PaypalManager.RaiseUpdateRedeemShopPanel();
+    }
+
+    public void Click_Rebind()
+    {
+        if (!IsOpen || tempData is not { } row) return;
+        if (isSpecialEvect) EmailControl.instance?.ShowEmail();
+        else EmailControl.instance?.ShowEmail(row.key, PriceType.Paypal, false);
+    }
+
+    public void Close_CashOut()
+    {
+        if (!IsOpen) return;
+        ClosePanel(p_cashOut);
+        PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
+    }
+}

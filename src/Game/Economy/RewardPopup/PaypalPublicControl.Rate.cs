@@ -1,0 +1,69 @@
+using Cubeshot.Game.App;
+using Cubeshot.Game.Board.Controller;
+using Cubeshot.Game.Board.FlyingRewards;
+using Cubeshot.Game.Economy.Balances;
+using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Economy.RewardPopup;
+
+/// <summary>The rating prompt: shown once per installation, it pays a fixed bonus and opens the
+/// game's store page. The bonus is paid once per prompt, however often the button is pressed.</summary>
+public sealed partial class PaypalPublicControl
+{
+    public const string ShowRateKey = "showRate";
+    public const float RateCloseDelay = 2f;
+    public const int RateBonus = 20000;
+    public const int RateIcons = 20;
+
+    public Panel p_rate;
+    public Button bt_rateClose = null!;
+    public Button bt_rate = null!;
+    public Text? t_rateBonus;
+
+    private bool rateOpen;
+
+    public bool IsRateOpen => rateOpen;
+
+    public void ShowRate()
+    {
+        ShowPanel(p_rate);
+        bt_rateClose.gameObject.SetActive(false);
+        bt_rateClose.interactable = true;
+        bt_rate.interactable = true;
+        if (t_rateBonus is not null)
+            t_rateBonus.text = "+" + Presentation.Localisation.LanguageMananger.GetMultiplePrice(RateBonus / 100d, "N", true);
+        CancelInvoke(nameof(ShowRateClose));
+        Invoke(nameof(ShowRateClose), RateCloseDelay);
+        GameManager.instance?.SetClockPause(true);
+        rateOpen = true;
+    }
+
+    private void ShowRateClose() => bt_rateClose.gameObject.SetActive(true);
+
+    public void CloseRate()
+    {
+        if (!rateOpen) return;
+        rateOpen = false;
+        bt_rateClose.interactable = false;
+        bt_rate.interactable = false;
+        CancelInvoke(nameof(ShowRateClose));
+        ClosePanel(p_rate);
+        GameManager.instance?.SetClockPause(false);
+    }
+
+    public void Click_Rate()
+    {
+        if (!rateOpen) return;
+        var page = GameSettings.Current.StorePageUrl;
+        if (GameSettings.IsHttps(page)) Application.OpenURL(page);
+        var from = bt_rate.transform.position with { Z = 0 };
+        StartCoroutine(EffectManger.Instance.SpawnFly(from, FlyType.pp, RateIcons, null));
+        EconomyStats.Grant(PriceType.Paypal, RateBonus);
+        PaypalManager.instance?.SetPaypalUpdate(false);
+        EconomyStats.RatePaid();
+        CloseRate();
+    }
+}

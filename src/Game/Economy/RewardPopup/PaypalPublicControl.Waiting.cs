@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Text.Json;
+using Cubeshot.Game.State;
+using Cubeshot.Platform.Engine;
+
+namespace Cubeshot.Game.Economy.RewardPopup;
+
+/// <summary>Prizes that arrive while the pop-up is busy: the pop-up shows one offer at a time, so a
+/// free prize won meanwhile (a chest's grand prize, the gift boxes' bonus) waits its turn instead of
+/// being dropped, and opens the pop-up once the open one and anything that follows it have closed.
+/// The waiting offers are stored, so that a restart or a kill before their turn does not lose them.</summary>
+public sealed partial class PaypalPublicControl
+{
+    public const string WaitingKey = "waitingOffers";
+
+    private readonly Queue<(bool IsAdsGet, int Amount, PriceType Type)> waiting = new();
+    private Coroutine? waiter;
+
+    /// <summary>One stored waiting offer.</summary>
+    private sealed record StoredOffer(bool isAdsGet, int amount, int priceType);
+
+    /// <summary>Offers waiting for the pop-up to be free.</summary>
+    public int WaitingOffers => waiting.Count;
+
+    /// <summary>Opens the pop-up with this offer now, or as soon as it is free.</summary>
+    public void ShowGetPpWhenFree(bool isAdsGet, int num, PriceType type)
+    {
+        if (waiting.Count == 0 && IsFree)
+        {
+            ShowGetPp(isAdsGet, num, type);
+            return;
+        }
+        waiting.Enqueue((isAdsGet, num, type));
+        StoreWaiting();
+        waiter ??= StartCoroutine(ShowWaiting());
+    }
+
+    /// <summary>Takes back the offers that were waiting when the last board closed.</summary>
+    private void RestoreWaiting()
+    {
+        var text = PlayerPrefs.GetString(WaitingKey, "");
+        if (text.Length == 0) return;
+        List<StoredOffer>? offers;
+        try
+        {
+            offers = JsonSerializer.Deserialize<List<StoredOffer>>(text);
+        }
+        catch (JsonException e)
+        {
+            StoredTextQuarantine.CopyAside(WaitingKey, text, e.Message);
+            offers = null;
+        }
+        foreach (var offer in offers ?? [])
+        {
+            if (offer is null || offer.amount <= 0 || offer.priceType is not (0 or 1)) continue;
+            waiting.Enqueue((offer.isAdsGet, offer.amount, (PriceType)offer.priceType));
+        }
+        StoreWaiting();
+        if (waiting.Count > 0) waiter ??= StartCoroutine(ShowWaiting());
+    }
+
+    private void StoreWaiting()
+    {
+        if (waiting.Count == 0) PlayerPrefs.DeleteKey(WaitingKey);
+        else PlayerPrefs.SetString(WaitingKey, JsonSerializer.Serialize(waiting.Select(static o => new StoredOffer(o.IsAdsGet, o.Amount, (int)o.Type)).ToList()));
+        PlayerPrefs.Save();
+    }
+
+    // Offers are money of cash mode: one kept from an earlier run waits for the switch to arrive.
+    private bool IsFree => Framework.Startup.FrameworkInit.isOpen && !IsGetPpShowing && p_rate.panel is not { activeSelf: true };
+
+    private IEnumerator ShowWaiting()
+    {
+        while (waiting.Count > 0)
+        {
+            // One frame more once the pop-up is gone: what follows a closed offer (the rating
+            // prompt) opens at the end of that frame and goes first.
+            while (!IsFree) yield return WaitForEndOfFrame.Instance;
+            yield return null;
+            if (!IsFree) continue;
+            var (isAdsGet, amount, type) = waiting.Dequeue();
+            StoreWaiting();
+            ShowGetPp(isAdsGet, amount, type);
+        }
+        waiter = null;
+    }
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Cubeshot.Game.Scenes.Kit;
+using Cubeshot.Platform.Animation;
+using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Rendering;
+using Cubeshot.Platform.UI;
+
+namespace Cubeshot.Game.Settings;
+
+/// <summary>The looks of the settings panel, the rules page, the testers' panel and the two
+/// buttons that open the first two, without their controllers.</summary>
+public static class SettingsPanels
+{
+    public sealed record SettingView(
+        GameObject Root, ClipAnimation Animation, Button Close, Button Sound, RectTransform SoundKnob, Button Music,
+        RectTransform MusicKnob, Toggle FullScreen, Dropdown Language, Button Contact, Button Rules, Button Restart, Button HiddenSpot);
+
+    public sealed record RuleView(GameObject Root, ClipAnimation Animation, Button Close, ScrollRect Scroll);
+
+    public sealed record DebugView(
+        GameObject Root, ClipAnimation Animation, Button Close, Toggle CashMode, Toggle SkipAds, Dropdown Language,
+        Button AddGold, Button AddCash, Button AddPuzzle, Button AddVideos, InputField Hours, Button Shift, Text InviteCode);
+
+    public sealed record CornerButtons(Button Settings, Button Rules);
+
+    private const float RowWidth = 480f;
+
+    public static SettingView BuildSetting(Canvas canvas)
+    {
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Setting Panel", "", new Size(600, 940));
+        Title(card, "k_setting_title");
+        // The testers' hidden spot: the title itself, which looks like nothing more than a title.
+        var spot = UiObject.Create("Hidden Spot", card.Find("Title")!).AddComponent<Button>();
+        UiBuilder.Box(UiBuilder.Stretch("Area", spot.transform), Color.clear);
+        UiBuilder.Rect(spot.gameObject).anchorMin = Vector2.Zero;
+        UiBuilder.Rect(spot.gameObject).anchorMax = Vector2.One;
+        spot.targetGraphic = spot.transform.Find("Area")!.GetComponent<Image>();
+        var close = CloseButton(card);
+
+        // The language first: its open list then falls over the switches and stays on the card.
+        var language = LanguageRow(card, "Language", "k_setting_language", 170);
+        var (sound, soundKnob) = Switch(card, "Sound", "k_setting_sound", 270);
+        var (music, musicKnob) = Switch(card, "Music", "k_setting_music", 370);
+        var full = Check(card, "Full Screen", "k_setting_fullscreen", 470);
+
+        var contact = Wide(card, "Contact Button", "k_setting_contact", 600, Palette.Secondary);
+        var rules = Wide(card, "Rules Button", "k_setting_rules", 710, Palette.SkyLight);
+        var restart = Wide(card, "Restart Button", "k_setting_restart", 820, Palette.Primary);
+        root.SetActive(false);
+        return new SettingView(root, animation, close, sound, soundKnob, music, musicKnob, full, language, contact, rules, restart, spot);
+    }
+
+    public static RuleView BuildRule(Canvas canvas)
+    {
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rule Panel", "", new Size(620, 1060));
+        Title(card, "k_rule_title");
+        var close = CloseButton(card);
+
+        var view = UiBuilder.Node("Scroll View", card.transform, Anchor.Top, new Vector2(0, 590), new Size(560, 920));
+        var viewport = UiBuilder.Stretch("Viewport", view.transform);
+        UiBuilder.Box(viewport, Color.clear);
+        viewport.AddComponent<RectMask2D>();
+        var content = UiObject.Create("Content", viewport.transform);
+        var rt = UiBuilder.Rect(content);
+        rt.anchorMin = new Vector2(0f, 0f);
+        rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+
+        var y = 0f;
+        y = Paragraph(content.transform, "k_rule_aim", y, 120);
+        y = Paragraph(content.transform, "k_rule_shoot", y, 90);
+        y = Paragraph(content.transform, "k_rule_merge", y, 190);
+        y = Paragraph(content.transform, "k_rule_lose", y, 170);
+        y = Paragraph(content.transform, "k_rule_cash", y, 250);
+        y = Paragraph(content.transform, "k_rule_keys_title", y, 60, 34, Palette.Ink, TextAnchor.MiddleLeft);
+        foreach (var key in new[] { "k_rule_key_aim", "k_rule_key_shoot", "k_rule_key_f11", "k_rule_key_escape" })
+            y = Paragraph(content.transform, key, y, 70, 28, Palette.InkSoft);
+        rt.sizeDelta = new Vector2(0f, y);
+        rt.anchoredPosition = Vector2.Zero;
+
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.viewport = UiBuilder.Rect(viewport);
+        scroll.content = rt;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = 40f;
+        root.SetActive(false);
+        return new RuleView(root, animation, close, scroll);
+    }
+
+    public static DebugView BuildDebug(Canvas canvas)
+    {
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Debug Panel", "", new Size(620, 1120));
+        Title(card, "k_debug_title");
+        var close = CloseButton(card);
+        var cash = Check(card, "Cash Mode", "k_debug_cash_mode", 150);
+        var skip = Check(card, "Skip Ads", "k_debug_skip_ads", 240);
+        var language = LanguageRow(card, "Language", "k_setting_language", 330);
+        var gold = Wide(card, "Add Gold Button", "k_debug_add_gold", 440, Palette.Gold);
+        var money = Wide(card, "Add Cash Button", "k_debug_add_cash", 540, Palette.Secondary);
+        var puzzle = Wide(card, "Add Puzzle Button", "k_debug_add_puzzle", 640, Palette.InkSoft);
+        var videos = Wide(card, "Add Videos Button", "k_debug_add_videos", 740, Palette.SkyLight);
+
+        var fieldNode = UiBuilder.Node("Hours Field", card.transform, Anchor.Top, new Vector2(-150, 850), new Size(160, 84));
+        UiBuilder.Box(fieldNode, Palette.Light, 20f);
+        var fieldText = UiBuilder.Label(fieldNode.transform, "Text", "", 34, Palette.Ink, style: FontStyle.Regular);
+        var field = fieldNode.AddComponent<InputField>();
+        field.textComponent = fieldText;
+        field.characterLimit = 8;
+        var shift = UiBuilder.Button(card.transform, "Shift Button", "", Anchor.Top, new Vector2(90, 850), new Size(300, 88), Palette.Primary);
+        UiBuilder.Localise(shift.GetComponentInChildren<Text>()!, "k_debug_subtract_time");
+
+        var inviteTitle = UiBuilder.Node("Invite Title", card.transform, Anchor.Top, new Vector2(-120, 970), new Size(240, 50));
+        UiBuilder.Localise(UiBuilder.Label(inviteTitle, "", 28, Palette.InkSoft, TextAnchor.MiddleLeft, FontStyle.Regular), "k_debug_invite");
+        var inviteNode = UiBuilder.Node("Invite Code", card.transform, Anchor.Top, new Vector2(120, 970), new Size(240, 50));
+        var invite = UiBuilder.Label(inviteNode, "", 30, Palette.Ink, TextAnchor.MiddleRight);
+        root.SetActive(false);
+        return new DebugView(root, animation, close, cash, skip, language, gold, money, puzzle, videos, field, shift, invite);
+    }
+
+    /// <summary>A gear and a question mark side by side, centred on a point of a parent.</summary>
+    public static CornerButtons BuildCornerButtons(Transform parent, Anchor anchor, Vector2 settingsAt, Vector2 rulesAt)
+    {
+        var settings = UiBuilder.Button(parent, "Settings Button", "", anchor, settingsAt, new Size(76, 76), Palette.SkyLight);
+        var gear = UiBuilder.Node("Gear", settings.transform.Find("Face")!, Anchor.Centre, Vector2.Zero, new Size(54, 54));
+        var gearImage = gear.AddComponent<RawImage>();
+        gearImage.texture = SettingsIcons.Gear;
+        gearImage.raycastTarget = false;
+        var rules = UiBuilder.Button(parent, "Rules Button", "?", anchor, rulesAt, new Size(76, 76), Palette.SkyLight);
+        return new CornerButtons(settings, rules);
+    }
+
+    private static (Button Switch, RectTransform Knob) Switch(RectTransform card, string name, string key, float y)
+    {
+        var row = Row(card, name, key, y);
+        var track = UiBuilder.Node("Switch", row.transform, Anchor.Right, new Vector2(-86, 0), new Size(168, 68));
+        var trackImage = UiBuilder.Box(track, Palette.InkSoft.WithAlpha(0.35f), 34f);
+        var button = track.AddComponent<Presentation.Buttons.MyButton>();
+        button.targetGraphic = trackImage;
+        var knob = UiBuilder.Node("Knob", track.transform, Anchor.Centre, Vector2.Zero, new Size(60, 60));
+        UiBuilder.Box(knob, Palette.Primary, 30f, raycast: false);
+        return (button, UiBuilder.Rect(knob));
+    }
+
+    private static Toggle Check(RectTransform card, string name, string key, float y)
+    {
+        var row = Row(card, name, key, y);
+        var box = UiBuilder.Node("Check", row.transform, Anchor.Right, new Vector2(-40, 0), new Size(68, 68));
+        var boxImage = UiBuilder.Box(box, Palette.InkSoft.WithAlpha(0.35f), 16f);
+        var mark = UiBuilder.Node("Mark", box.transform, Anchor.Centre, Vector2.Zero, new Size(44, 44));
+        var markImage = UiBuilder.Box(mark, Palette.Secondary, 10f, raycast: false);
+        var toggle = box.AddComponent<Toggle>();
+        toggle.targetGraphic = boxImage;
+        toggle.graphic = markImage;
+        toggle.toggleTransition = Toggle.ToggleTransition.None;
+        toggle.SetIsOnWithoutNotify(false);
+        return toggle;
+    }
+
+    private static Dropdown LanguageRow(RectTransform card, string name, string key, float y)
+    {
+        var row = Row(card, name, key, y);
+        var node = UiBuilder.Node("List", row.transform, Anchor.Right, new Vector2(-130, 0), new Size(260, 68));
+        var image = UiBuilder.Box(node, Palette.Light, 18f);
+        var caption = UiBuilder.Label(node.transform, "Caption", "", 28, Palette.Ink, style: FontStyle.Regular);
+        var list = node.AddComponent<Dropdown>();
+        list.targetGraphic = image;
+        list.captionText = caption;
+        list.itemHeight = 60f;
+        list.maxVisibleItems = 9;
+        list.listColor = Palette.Light;
+        list.itemColor = Palette.Light;
+        list.selectedItemColor = Palette.PanelEdge;
+        return list;
+    }
+
+    private static GameObject Row(RectTransform card, string name, string key, float y)
+    {
+        var row = UiBuilder.Node(name, card.transform, Anchor.Top, new Vector2(0, y), new Size(RowWidth, 80));
+        var labelNode = UiBuilder.Node("Label", row.transform, Anchor.Left, new Vector2(110, 0), new Size(220, 70));
+        UiBuilder.Localise(UiBuilder.Label(labelNode, "", 34, Palette.Ink, TextAnchor.MiddleLeft), key);
+        return row;
+    }
+
+    private static Button Wide(RectTransform card, string name, string key, float y, Color color)
+    {
+        var button = UiBuilder.Button(card.transform, name, "", Anchor.Top, new Vector2(0, y), new Size(RowWidth - 40, 88), color);
+        UiBuilder.Localise(button.GetComponentInChildren<Text>()!, key);
+        return button;
+    }
+
+    private static float Paragraph(Transform content, string key, float y, float height, int size = 30, Color? color = null,
+        TextAnchor alignment = TextAnchor.UpperLeft)
+    {
+        var node = UiObject.Create(key, content);
+        var rt = UiBuilder.Rect(node);
+        rt.anchorMin = new Vector2(0f, 0f);
+        rt.anchorMax = new Vector2(1f, 0f);
+        rt.pivot = new Vector2(0.5f, 0f);
+        rt.anchoredPosition = new Vector2(0f, y);
+        rt.sizeDelta = new Vector2(-20f, height);
+        var label = UiBuilder.Label(node, "", size, color ?? Palette.Ink, alignment, FontStyle.Regular);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UiBuilder.Localise(label, key);
+        return y + height + 14f;
+    }
+
+    private static Button CloseButton(RectTransform card) =>
+        UiBuilder.Button(card.transform, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);
+
+    private static void Title(RectTransform card, string key)
+    {
+        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, key);
+    }
+}
