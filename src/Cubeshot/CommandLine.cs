@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DumpStatePath { get; init; }
+    public string? FrameStatsPath { get; init; }
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public (int Width, int Height)? Window { get; init; }
@@ -48,7 +49,9 @@ internal static class CommandLine
                                (default 540x960, then the size you last gave the window)
           --lang CODE          play in this language for this run:
                                {LanguageCodes.UsageList}
-          --debug              debug run: log output on, --time-scale applied
+          --debug              debug run: log output on, --time-scale applied, F3 shows
+                               and hides the frame figures (frame time, its 1% worst,
+                               frames per second, bytes allocated per frame)
           --no-sdk             grant videos at once, show no interstitials, log no events
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
           --ad-seconds S       length of a simulated rewarded video (default 5)
@@ -61,6 +64,9 @@ internal static class CommandLine
           --frames N           stop after N frames
           --screenshot FILE    write a PNG of the last frame (window runs)
           --dump-state FILE    at exit, write a JSON document of the game's state
+          --frame-stats FILE   at exit, write a JSON document of the run's frame times
+                               (median, 99th percentile, worst, frames over 16.7 and
+                               33.3 ms) and the bytes allocated per frame
           --seed N             seed the random numbers so that a run repeats
           --autoplay           play by itself: presses Play in the lobby, aims, shoots,
                                revives or gives up
@@ -95,6 +101,7 @@ internal static class CommandLine
             Frames = result.GetValue(parser.Frames),
             ScreenshotPath = result.GetValue(parser.Screenshot),
             DumpStatePath = result.GetValue(parser.DumpState),
+            FrameStatsPath = result.GetValue(parser.FrameStats),
             Seed = result.GetValue(parser.Seed),
             DataDir = result.GetValue(parser.DataDir),
             Window = result.GetValue(parser.Window),
@@ -124,6 +131,7 @@ internal static class CommandLine
         public readonly Option<int?> Frames;
         public readonly Option<string?> Screenshot;
         public readonly Option<string?> DumpState;
+        public readonly Option<string?> FrameStats;
         public readonly Option<int?> Seed;
         public readonly Option<string?> DataDir;
         public readonly Option<(int, int)?> Window;
@@ -145,6 +153,7 @@ internal static class CommandLine
             Frames = Valued("--frames", PositiveInt);
             Screenshot = Valued("--screenshot", NonEmpty);
             DumpState = Valued("--dump-state", NonEmpty);
+            FrameStats = Valued("--frame-stats", NonEmpty);
             Seed = Valued("--seed", AnyInt);
             DataDir = Valued("--data-dir", NonEmpty);
             Window = Valued<(int, int)?>("--window", (_, v) => WindowSize(v));

@@ -79,7 +79,7 @@ internal static class StateDump
         w.WriteRawValue(section.WrittenSpan, skipInputValidation: true);
     }
 
-    private static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    internal static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
     {
         if (DataFolder.TryCreateParent(path) is { } problem) throw new IOException(problem);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };

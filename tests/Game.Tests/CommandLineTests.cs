@@ -90,6 +90,29 @@ public sealed class CommandLineTests
         Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").ValueKind);
     }
 
+    [Fact]
+    public void Frame_stats_of_a_headless_run_are_written_at_exit()
+    {
+        using var dir = new TempFolder();
+        var stats = Path.Combine(dir.Path, "out", "frames.json");
+        var (code, _, _) = Run("--headless", "--autoplay", "--frames", "300", "--seed", "3", "--data-dir", Path.Combine(dir.Path, "data"), "--frame-stats", stats);
+        Assert.Equal(0, code);
+        FrameStatsDocument.ReadSane(stats, "headless", 300);
+    }
+
+    [Fact]
+    public void Frame_stats_that_cannot_be_written_fail_the_run_but_keep_the_save()
+    {
+        using var dir = new TempFolder();
+        var blocker = Path.Combine(dir.Path, "file");
+        File.WriteAllText(blocker, "");
+        var data = Path.Combine(dir.Path, "data");
+        var (code, _, error) = Run("--headless", "--frames", "5", "--data-dir", data, "--frame-stats", Path.Combine(blocker, "frames.json"));
+        Assert.Equal(1, code);
+        Assert.Contains("cannot write", error);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
     public static TheoryData<string[]> RefusedCommandLines => new()
     {
         new[] { "--headless=no" },

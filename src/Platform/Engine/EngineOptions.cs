@@ -17,4 +17,6 @@ public sealed class EngineOptions
     public Action<LogLevel, string>? LogSink { get; init; }
     /// <summary>Skips drawing, for headless runs that never look at a frame.</summary>
     public bool RenderFrames { get; init; } = true;
+    /// <summary>Times and counts every frame of the run; null keeps no figures.</summary>
+    public Diagnostics.FrameStats? FrameStats { get; init; }
 }
