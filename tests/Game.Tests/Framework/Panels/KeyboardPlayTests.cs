@@ -57,13 +57,14 @@ public sealed class KeyboardPlayTests
         game.RunUntil(() => b.FreeOffered && EventSystem.current.CanFocus(b.Popup.bt_freeGetPp), 10f, "the free pop-up");
         Assert.Equal(b.Popup.bt_freeGetPp.gameObject, Focus());
         var before = GameBean.playerPaypal;
+        var offered = b.Popup.getPpPrice;
+        // A second press while the pop-up closes pays nothing more.
         Tap(game, c.Press);
         Tap(game, c.Press);
         game.RunUntil(() => !b.Popup.IsGetPpShowing, 5f, "the pop-up to close");
         game.RunUntil(() => GameBean.playerPaypal > before, 5f, "the claimed money");
-        var claimed = GameBean.playerPaypal - before;
         game.Advance(2f);
-        Assert.Equal(before + claimed, GameBean.playerPaypal);
+        Assert.Equal(before + offered, GameBean.playerPaypal);
 
         // The shop from its balance: the focus goes through the buttons around the board to it.
         for (var i = 0; i < 20 && Focus()?.name != "Amazon Counter"; i++) Tap(game, c.Next);
