@@ -11,6 +11,8 @@ public static class OpenPanels
     public const string CloseButtonName = "Close Button";
     public const string CloseClip = "UI Close";
 
+    private static readonly RunLocal<List<GameObject>> Roots = new(static () => new(32));
+
     /// <summary>The open pop-up drawn over all others: the highest canvas, and within it the last in
     /// drawing order. A pop-up on its way out is no longer open. <paramref name="scratch"/> is
     /// cleared and reused, so that asking every frame allocates nothing.</summary>
@@ -18,7 +20,9 @@ public static class OpenPanels
     {
         GameObject? top = null;
         var topOrder = int.MinValue;
-        foreach (var root in Runtime.Current.AllRootObjects())
+        var roots = Roots.Value;
+        Runtime.Current.GetAllRootObjects(roots);
+        foreach (var root in roots)
         {
             if (!root.activeInHierarchy || root.GetComponent<Canvas>() is not { } canvas) continue;
             scratch.Clear();
@@ -33,6 +37,7 @@ public static class OpenPanels
             }
         }
         scratch.Clear();
+        roots.Clear();
         return top;
     }
 
