@@ -93,6 +93,32 @@ public sealed class PanelReachTests
         }));
     }
 
+    [Fact]
+    public void A_close_button_on_its_delay_takes_no_focus_and_takes_it_once_shown()
+    {
+        using var b = new CashBoard();
+        b.Popup.ShowGetPp(false, 500, PriceType.Paypal);
+        b.Game.Advance(0.8f);
+        Assert.False(b.Popup.bt_close.gameObject.activeSelf);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            b.Game.Backend.SetKey(KeyCode.Tab, true);
+            b.Game.Step();
+            b.Game.Backend.SetKey(KeyCode.Tab, false);
+            b.Game.Step();
+            seen.Add(EventSystem.current.currentSelectedGameObject!.name);
+        }
+        Assert.Equal(["Free Button"], seen);
+
+        b.Game.RunUntil(() => b.Popup.bt_close.gameObject.activeSelf, PaypalPublicControl.CloseButtonDelay + 1f, "the close button");
+        b.Game.Backend.SetKey(KeyCode.Tab, true);
+        b.Game.Step();
+        b.Game.Backend.SetKey(KeyCode.Tab, false);
+        b.Game.Step();
+        Assert.Equal("Close Button", EventSystem.current.currentSelectedGameObject!.name);
+    }
+
     /// <summary>Whether a player sees the control: its own graphic is drawn, inside the window.</summary>
     private static bool Shows(Selectable s)
     {
