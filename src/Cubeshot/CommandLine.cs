@@ -35,11 +35,16 @@ internal static class CommandLine
     public const float MinTimeScale = 0.1f;
     public const float MaxTimeScale = 100f;
 
+    /// <summary>The usage, with the system's own line endings, as the lines written after it have
+    /// (a checkout can give this file either kind).</summary>
     public static readonly string Usage = $"""
         Usage: cubeshot [options]
 
         Plays Cubeshot in a window. Drag sideways (or press the arrow keys, A or D) to aim,
-        release (or press Space) to shoot. F11 toggles full screen.
+        release (or press Space) to shoot. F11 toggles full screen. Tab and the arrows move
+        between buttons and Enter presses one; a gamepad aims and shoots with its left stick
+        and A, moves between buttons with LB / RB, closes panels with B and opens the settings
+        with Start.
 
         Options:
           --help               show this help and exit
@@ -70,7 +75,7 @@ internal static class CommandLine
           --seed N             seed the random numbers so that a run repeats
           --autoplay           play by itself: presses Play in the lobby, aims, shoots,
                                revives or gives up
-        """;
+        """.ReplaceLineEndings();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {

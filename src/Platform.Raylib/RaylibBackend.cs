@@ -82,14 +82,10 @@ public sealed class RaylibBackend : IEngineBackend
         RaylibApi.SetWindowPosition(x, y);
     }
 
-    /// <summary>Whether a window can be opened: on Linux and the BSDs an X11 or Wayland session must
-    /// be there, because opening a window without one ends the process from native code.</summary>
-    public static bool HasDisplay()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    /// <summary>Whether a window can be opened: a desktop session must be there (an X11 or Wayland
+    /// display, a visible Windows desktop with a monitor, a macOS window-server session), because
+    /// opening a window without one ends the process from native code.</summary>
+    public static bool HasDisplay() => DisplayCheck.HasDisplay();
 
     /// <summary>The size of the drawing area, which the letterbox and the UI lay out in.</summary>
     public int ScreenWidth => RaylibApi.GetRenderWidth();
@@ -128,6 +124,9 @@ public sealed class RaylibBackend : IEngineBackend
     /// after one on drivers that keep the back buffer. <see cref="RequestScreenshot"/> is the sure way.</summary>
     public bool SaveScreenshot(string pngPath) => ScreenCapture.Save(pngPath);
 
+    /// <summary>Sets the window's icon from PNG files of several sizes.</summary>
+    public void SetIcon(IReadOnlyList<string> pngPaths) => WindowIcon.Set(pngPaths);
+
     public void ToggleFullscreen() => RaylibApi.ToggleBorderlessWindowed();
 
     public void PollInput(InputState state)
@@ -136,7 +135,6 @@ public sealed class RaylibBackend : IEngineBackend
         // still has to fetch them, or the window stops answering.
         if (renderer.FrameCount == framesAtLastPoll) RaylibApi.PollInputEvents();
         framesAtLastPoll = renderer.FrameCount;
-        if (RaylibApi.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         WasResized = RaylibApi.IsWindowResized();
 
         // Every press and release in the order the window reported them; then the held states,
@@ -147,6 +145,9 @@ public sealed class RaylibBackend : IEngineBackend
         var bindings = KeyMap.Bindings;
         for (var i = 0; i < bindings.Length; i++) state.SetKey(bindings[i].Key, KeyMap.IsDown(in bindings[i]));
         GamepadMap.Read(state);
+        // Every press of F11 switches, a tap that begins and ends between two frames too (the
+        // window's own events count it), and two taps in one frame switch twice.
+        for (var i = state.PressCount(KeyCode.F11); i > 0; i--) ToggleFullscreen();
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) state.Type(c);
 
