@@ -22,7 +22,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public int ScreenHeight { get; set; } = height;
     public HeadlessRenderer HeadlessRenderer { get; } = new();
     public IRenderer Renderer => HeadlessRenderer;
-    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+    /// <summary>Silent; a test that listens to the mix puts its own device here before the first frame.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     private string clipboard = "";
 
     /// <summary>What the game last put on the clipboard.</summary>
@@ -45,7 +46,15 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
     public List<string> OpenedUrls { get; } = new();
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Answers every page as a system without a browser does.</summary>
+    public bool NoBrowser { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (NoBrowser) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
 
     /// <summary>Moves the pointer (window pixels) for the next frame.</summary>
     public void MovePointer(Vector2 position) => pointer = position;

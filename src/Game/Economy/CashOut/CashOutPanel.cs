@@ -17,8 +17,7 @@ public static class CashOutPanel
 
     public static CashOutView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Cash Out Panel", "", new Size(640, 1000));
-        UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_cashout_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Cash Out Panel", "k_cashout_title", new Size(640, 1000));
         var price = UiBuilder.OneLine(ShopKit.Line(card, "Price", new Vector2(0, 150), new Size(560, 84), 60, CurrencyIcons.PaypalBlue));
         var info = ShopKit.Line(card, "Info", new Vector2(0, 220), new Size(560, 56), 26, Palette.InkSoft, style: FontStyle.Regular);
         ShopKit.Line(card, "Account Title", new Vector2(-120, 290), new Size(300, 44), 26, Palette.Ink, "k_cashout_account");

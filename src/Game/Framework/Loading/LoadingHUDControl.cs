@@ -10,10 +10,12 @@ namespace Cubeshot.Game.Framework.Loading;
 /// The loading screen: fills its bar in small random steps with a few random pauses past 30%, then
 /// replaces every scene with the requested one ("Game" on the first run of an installation).
 /// </summary>
-public sealed class LoadingHUDControl : Behaviour
+public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDControl>
 {
-    private static readonly RunLocal<LoadingHUDControl?> instanceCell = new();
-    public static LoadingHUDControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    /// <summary>Set once the first start has opened the board instead of the start scene.</summary>
+    public const string FirstInKey = "firstIn";
+
+    public static LoadingHUDControl? instance => RunSingleton<LoadingHUDControl>.Current;
 
     public Text t_progress = null!;
     public Slider s_progress = null!;
@@ -24,8 +26,6 @@ public sealed class LoadingHUDControl : Behaviour
 
     /// <summary>The shown percentage, 0 to 100.</summary>
     public int Progress => progress;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {
@@ -52,11 +52,6 @@ public sealed class LoadingHUDControl : Behaviour
 
     /// <summary>About the three frames that the next scene's preparation takes at 60 frames a second.</summary>
     private const float PreparationSeconds = 0.05f;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     private IEnumerator Loading()
     {
@@ -89,9 +84,9 @@ public sealed class LoadingHUDControl : Behaviour
         // Its last frames are the next scene's preparation.
         yield return new WaitForSeconds((delays ? 1f : 0.1f) - PreparationSeconds);
         var next = LoadScene.sceneName;
-        if (PlayerPrefs.GetInt("firstIn") == 0)
+        if (PlayerPrefs.GetInt(FirstInKey) == 0)
         {
-            PlayerPrefs.SetInt("firstIn", 1);
+            PlayerPrefs.SetInt(FirstInKey, 1);
             PlayerPrefs.Save();
             next = nameof(SceneName.Game);
         }
