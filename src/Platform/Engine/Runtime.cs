@@ -93,8 +93,6 @@ public sealed class Runtime
         RunUpdates();
         RunAnimations();
         RenderFrame();
-        // The moment a start-up is timed to, in a debug run's log.
-        if (Time.frameCount == 1) Log.Info("first frame drawn");
         EndFrame();
     }
 
