@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DumpStatePath { get; init; }
+    public string? FrameStatsPath { get; init; }
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public (int Width, int Height)? Window { get; init; }
@@ -48,7 +49,9 @@ internal static class CommandLine
                                (default 540x960, then the size you last gave the window)
           --lang CODE          play in this language for this run:
                                {LanguageCodes.UsageList}
-          --debug              debug run: log output on, --time-scale applied
+          --debug              debug run: log output on, --time-scale applied, F3 shows
+                               and hides the frame figures (frame time, its 1% worst,
+                               frames per second, bytes allocated per frame)
           --no-sdk             grant videos at once, show no interstitials, log no events
           --cash-mode on|off   what the remote cash-mode switch delivers (default on)
           --ad-seconds S       length of a simulated rewarded video (default 5)
@@ -61,6 +64,9 @@ internal static class CommandLine
           --frames N           stop after N frames
           --screenshot FILE    write a PNG of the last frame (window runs)
           --dump-state FILE    at exit, write a JSON document of the game's state
+          --frame-stats FILE   at exit, write a JSON document of the run's frame times
+                               (median, 99th percentile, worst, frames over 16.7 and
+                               33.3 ms) and the bytes allocated per frame
           --seed N             seed the random numbers so that a run repeats
           --autoplay           play by itself: presses Play in the lobby, aims, shoots,
                                revives or gives up
@@ -72,13 +78,14 @@ internal static class CommandLine
         // "@file" stays a plain word: nothing on the command line makes us read another file.
         var result = parser.Root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0) throw new CommandLineException(FirstError(args, result, parser));
+        if (parser.RepeatedSwitch(result) is { } repeated) throw new CommandLineException($"{repeated} is given more than once");
 
         var defaults = new LaunchSettings();
         var game = new LaunchSettings
         {
             Debug = result.GetValue(parser.Debug),
             UseSdk = !result.GetValue(parser.NoSdk),
-            CashMode = result.GetValue(parser.CashMode) ?? defaults.CashMode,
+            CashMode = result.GetValue(parser.CashMode)?.On ?? defaults.CashMode,
             AdSeconds = result.GetValue(parser.AdSeconds) ?? defaults.AdSeconds,
             AdFill = result.GetValue(parser.AdFill) ?? defaults.AdFill,
             Language = result.GetValue(parser.Lang),
@@ -94,6 +101,7 @@ internal static class CommandLine
             Frames = result.GetValue(parser.Frames),
             ScreenshotPath = result.GetValue(parser.Screenshot),
             DumpStatePath = result.GetValue(parser.DumpState),
+            FrameStatsPath = result.GetValue(parser.FrameStats),
             Seed = result.GetValue(parser.Seed),
             DataDir = result.GetValue(parser.DataDir),
             Window = result.GetValue(parser.Window),
@@ -123,12 +131,13 @@ internal static class CommandLine
         public readonly Option<int?> Frames;
         public readonly Option<string?> Screenshot;
         public readonly Option<string?> DumpState;
+        public readonly Option<string?> FrameStats;
         public readonly Option<int?> Seed;
         public readonly Option<string?> DataDir;
         public readonly Option<(int, int)?> Window;
         public readonly Option<bool> Debug;
         public readonly Option<bool> NoSdk;
-        public readonly Option<bool?> CashMode;
+        public readonly Option<OnOff?> CashMode;
         public readonly Option<float?> AdSeconds;
         public readonly Option<float?> AdFill;
         public readonly Option<string?> Lang;
@@ -144,12 +153,13 @@ internal static class CommandLine
             Frames = Valued("--frames", PositiveInt);
             Screenshot = Valued("--screenshot", NonEmpty);
             DumpState = Valued("--dump-state", NonEmpty);
+            FrameStats = Valued("--frame-stats", NonEmpty);
             Seed = Valued("--seed", AnyInt);
             DataDir = Valued("--data-dir", NonEmpty);
             Window = Valued<(int, int)?>("--window", (_, v) => WindowSize(v));
             Debug = Switch("--debug");
             NoSdk = Switch("--no-sdk");
-            CashMode = Valued<bool?>("--cash-mode", OnOff);
+            CashMode = Valued<OnOff?>("--cash-mode", ReadOnOff);
             AdSeconds = Valued("--ad-seconds", (f, v) => Number(f, v, 0.5f, 600f));
             AdFill = Valued("--ad-fill", (f, v) => Number(f, v, 0f, 1f));
             Lang = Valued("--lang", LanguageCode);
@@ -158,11 +168,19 @@ internal static class CommandLine
             TimeScale = Valued("--time-scale", (f, v) => Number(f, v, MinTimeScale, MaxTimeScale));
         }
 
+        /// <summary>A switch named twice, which the parser itself lets through; an option with a
+        /// value given twice is already an error of its own.</summary>
+        public string? RepeatedSwitch(ParseResult result) =>
+            switchOptions.FirstOrDefault(o => result.GetResult(o) is { } r && r.IdentifierTokenCount > 1)?.Name;
+
+        private readonly List<Option<bool>> switchOptions = new();
+
         /// <summary>An option that takes no value: "--debug=false" and "--headless no" are errors.</summary>
         private Option<bool> Switch(string name, params string[] aliases)
         {
             var option = new Option<bool>(name, aliases) { Arity = ArgumentArity.Zero };
             Switches.Add(name);
+            switchOptions.Add(option);
             Root.Add(option);
             return option;
         }
@@ -215,10 +233,14 @@ internal static class CommandLine
             : throw new CommandLineException(
                 string.Create(CultureInfo.InvariantCulture, $"{flag} needs a number from {min} to {max}, not \"{value}\""));
 
-    private static bool? OnOff(string flag, string value) => value.ToLowerInvariant() switch
+    /// <summary>An on/off value. It is not a bool on purpose: the parser lets a bool-typed option
+    /// take only "true" or "false" as its value and never shows the reader an "on".</summary>
+    private readonly record struct OnOff(bool On);
+
+    private static OnOff? ReadOnOff(string flag, string value) => value.ToLowerInvariant() switch
     {
-        "on" or "true" or "1" => true,
-        "off" or "false" or "0" => false,
+        "on" or "true" or "1" => new OnOff(true),
+        "off" or "false" or "0" => new OnOff(false),
         _ => throw new CommandLineException($"{flag} takes on or off, not \"{value}\""),
     };
 

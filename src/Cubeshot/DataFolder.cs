@@ -20,7 +20,7 @@ internal static class DataFolder
             if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
             else
             {
-                Directory.CreateDirectory(path, FolderMode);
+                CreateOwnerOnly(path);
                 Tighten(path);
             }
             var probe = Path.Combine(path, ".write-test-" + Environment.ProcessId);
@@ -32,6 +32,34 @@ internal static class DataFolder
         {
             return e.Message;
         }
+    }
+
+    /// <summary>Makes the folders missing above <paramref name="file"/> owner-only, as the data
+    /// folder is (the state dump describes the saved game), or explains why it cannot.</summary>
+    public static string? TryCreateParent(string file)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (string.IsNullOrEmpty(folder)) return null;
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else CreateOwnerOnly(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Every folder that is missing on the way down is made owner-only, not only the last:
+    /// the runtime gives a mode to the deepest one alone.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void CreateOwnerOnly(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        if (Path.GetDirectoryName(folder) is { Length: > 0 } parent) CreateOwnerOnly(parent);
+        Directory.CreateDirectory(folder, FolderMode);
     }
 
     /// <summary>The folder holds the payout account: it becomes 0700 and its files 0600 wherever

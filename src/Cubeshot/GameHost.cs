@@ -1,5 +1,6 @@
 using System.Reflection;
 using Cubeshot.Game.App;
+using Cubeshot.Platform.Diagnostics;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Raylib;
@@ -21,10 +22,12 @@ internal static class GameHost
         return options.Headless ? RunHeadless(options, dataFolder, stderr) : RunWindow(options, dataFolder, stderr);
     }
 
+    /// <summary>Frames of a fixed length, on a clock that moves with them: a run is a function of its
+    /// command line (and its data folder), however fast the machine steps it.</summary>
     private static int RunHeadless(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
         using var backend = new HeadlessBackend(WindowMemory.DefaultWidth, WindowMemory.DefaultHeight);
-        var runtime = Boot(backend, options, dataFolder, render: false, stderr);
+        var runtime = Boot(backend, options, dataFolder, render: false, stderr, new GameTimeClock());
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var frames = 0;
         while (!Application.isQuitting && (options.Frames is not { } max || frames < max))
@@ -32,9 +35,10 @@ internal static class GameHost
             runtime.RunFrame(HeadlessFrameTime);
             frames++;
         }
+        runtime.FrameStats?.EndRun();
         if (options.ScreenshotPath is not null)
             stderr.WriteLine("cubeshot: --screenshot needs a window; nothing is drawn with --headless");
-        return Finish(runtime, options, stderr);
+        return Finish(runtime, options, window: false, stderr);
     }
 
     private static int RunWindow(LaunchOptions options, string dataFolder, TextWriter stderr)
@@ -57,6 +61,7 @@ internal static class GameHost
             if (backend.WasResized && !backend.IsFullscreen) size.Resized(backend.WindowWidth, backend.WindowHeight);
             frames++;
         }
+        runtime.FrameStats?.EndRun();
         // Full screen (F11 or the settings' switch) is remembered with the window's own size, so
         // that leaving it next time gives back the window the player had.
         var endedFullscreen = backend.IsFullscreen;
@@ -70,18 +75,23 @@ internal static class GameHost
             backend.RequestScreenshot(path);
             runtime.RunFrame(backend.FrameTime());
         }
-        var code = Finish(runtime, options, stderr);
+        var code = Finish(runtime, options, window: true, stderr);
         backend.Audio.Dispose();
         return code;
     }
 
-    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr)
+    /// <param name="clock">The wall clock; the real one unless the frames run apart from real time.</param>
+    private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr,
+        IClock? clock = null)
     {
         var debug = options.Game.Debug;
         return Runtime.Boot(new EngineOptions
         {
             Backend = backend,
+            Clock = clock ?? new SystemClock(),
             Seed = options.Seed,
+            // A seeded run is one to repeat.
+            RepeatablePhysics = options.Seed is not null,
             DataFolder = dataFolder,
             ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
             // A player's run stays quiet; only a fault is worth a line on the terminal.
@@ -91,14 +101,28 @@ internal static class GameHost
                 else if (debug) stderr.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
             },
             RenderFrames = render,
+            // A debug run keeps the figures for its overlay even when no file is asked for.
+            FrameStats = options.FrameStatsPath is not null || debug ? new FrameStats(overlayKey: debug) : null,
         });
     }
 
     /// <summary>Writes the state dump, if one was asked for, and then always shuts down, which
     /// saves the game: a dump that fails costs the dump, never the save.</summary>
-    private static int Finish(Runtime runtime, LaunchOptions options, TextWriter stderr)
+    private static int Finish(Runtime runtime, LaunchOptions options, bool window, TextWriter stderr)
     {
         var code = 0;
+        if (options.FrameStatsPath is { } statsPath && runtime.FrameStats is { } stats)
+        {
+            try
+            {
+                FrameStatsFile.Write(statsPath, stats.Report(), window);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                stderr.WriteLine($"cubeshot: cannot write {statsPath}: {e.Message}");
+                code = 1;
+            }
+        }
         if (options.DumpStatePath is { } dump)
         {
             try

@@ -7,7 +7,10 @@ namespace Cubeshot;
 /// that the game will run.</summary>
 internal static class Launcher
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<bool>? hasDisplay = null)
+    /// <param name="game">What runs the game once the command line and the folders check out;
+    /// <see cref="GameHost.Run"/> unless a test looks at what the game would be given.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<bool>? hasDisplay = null,
+        Func<LaunchOptions, string, TextWriter, int>? game = null)
     {
         LaunchOptions options;
         try
@@ -48,9 +51,16 @@ internal static class Launcher
             return 2;
         }
 
+        // The dump is written at exit, after the whole run: a folder it cannot have is said now.
+        if (options.DumpStatePath is { } dump && DataFolder.TryCreateParent(dump) is { } dumpProblem)
+        {
+            stderr.WriteLine($"cubeshot: cannot write {dump}: {dumpProblem}");
+            return 2;
+        }
+
         if (options.TimeScaleGiven && !options.Game.Debug)
             stderr.WriteLine("cubeshot: --time-scale is ignored without --debug");
 
-        return GameHost.Run(options, dataFolder, stderr);
+        return (game ?? GameHost.Run)(options, dataFolder, stderr);
     }
 }

@@ -79,10 +79,9 @@ internal static class StateDump
         w.WriteRawValue(section.WrittenSpan, skipInputValidation: true);
     }
 
-    private static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
+    internal static void WriteOwnerOnly(string path, ReadOnlySpan<byte> bytes)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (DataFolder.TryCreateParent(path) is { } problem) throw new IOException(problem);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.FileMode;
         using var stream = new FileStream(path, options);

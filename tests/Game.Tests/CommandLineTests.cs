@@ -90,6 +90,29 @@ public sealed class CommandLineTests
         Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").ValueKind);
     }
 
+    [Fact]
+    public void Frame_stats_of_a_headless_run_are_written_at_exit()
+    {
+        using var dir = new TempFolder();
+        var stats = Path.Combine(dir.Path, "out", "frames.json");
+        var (code, _, _) = Run("--headless", "--autoplay", "--frames", "300", "--seed", "3", "--data-dir", Path.Combine(dir.Path, "data"), "--frame-stats", stats);
+        Assert.Equal(0, code);
+        FrameStatsDocument.ReadSane(stats, "headless", 300);
+    }
+
+    [Fact]
+    public void Frame_stats_that_cannot_be_written_fail_the_run_but_keep_the_save()
+    {
+        using var dir = new TempFolder();
+        var blocker = Path.Combine(dir.Path, "file");
+        File.WriteAllText(blocker, "");
+        var data = Path.Combine(dir.Path, "data");
+        var (code, _, error) = Run("--headless", "--frames", "5", "--data-dir", data, "--frame-stats", Path.Combine(blocker, "frames.json"));
+        Assert.Equal(1, code);
+        Assert.Contains("cannot write", error);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")));
+    }
+
     public static TheoryData<string[]> RefusedCommandLines => new()
     {
         new[] { "--headless=no" },
@@ -104,6 +127,8 @@ public sealed class CommandLineTests
         new[] { "--unknown" },
         new[] { "@args.txt" },
         new[] { "--frames", "1", "--frames", "2" },
+        new[] { "--headless" },
+        new[] { "--debug", "--debug" },
         new[] { "--window", "--frames", "1" },
     };
 
@@ -123,13 +148,141 @@ public sealed class CommandLineTests
         Assert.False(Directory.Exists(data), "no data folder for a run that never starts");
     }
 
+    /// <summary>Every option the README lists, with a value it documents, and where the game finds it.</summary>
+    public static TheoryData<string[], string, object?> DocumentedOptions => new()
+    {
+        { ["--data-dir", "DATA"], "DataDir", "DATA" },
+        { ["--window", "600x900"], "Window", (600, 900) },
+        { ["--lang", "pt-BR"], "Language", "bx" },
+        { ["--lang", "yuen"], "Language", "yuen" },
+        { ["--debug"], "Debug", true },
+        { ["--no-sdk"], "UseSdk", false },
+        { ["--ad-seconds", "12.5"], "AdSeconds", 12.5f },
+        { ["--ad-fill", "0"], "AdFill", 0f },
+        { ["--ad-fill", "0.25"], "AdFill", 0.25f },
+        { ["--no-loading-delay"], "LoadingDelay", false },
+        { ["--time-scale", "4", "--debug"], "TimeScale", 4f },
+        { ["--cash-mode", "on"], "CashMode", true },
+        { ["--cash-mode", "off"], "CashMode", false },
+        { ["--cash-mode", "OFF"], "CashMode", false },
+        { ["--headless"], "Headless", true },
+        { ["--frames", "30"], "Frames", 30 },
+        { ["--screenshot", "SHOT"], "ScreenshotPath", "SHOT" },
+        { ["--dump-state", "DUMP"], "DumpStatePath", "DUMP" },
+        { ["--seed", "7"], "Seed", 7 },
+        { ["--seed", "-3"], "Seed", -3 },
+        { ["--autoplay"], "Autoplay", true },
+    };
+
+    /// <summary>The launcher hands the game what each documented option says.</summary>
+    [Theory]
+    [MemberData(nameof(DocumentedOptions))]
+    public void A_documented_option_reaches_the_launch_settings(string[] args, string setting, object? expected)
+    {
+        using var dir = new TempFolder();
+        string Place(string a) => a is "DATA" or "SHOT" or "DUMP" ? Path.Combine(dir.Path, a.ToLowerInvariant()) : a;
+        var given = args.Select(Place).ToArray();
+        if (!given.Contains("--data-dir")) given = [.. given, "--data-dir", Path.Combine(dir.Path, "data")];
+        LaunchOptions? seen = null;
+        var stderr = new StringWriter();
+        var code = Launcher.Run(given, new StringWriter(), stderr, () => true, (o, _, _) =>
+        {
+            seen = o;
+            return 0;
+        });
+        Assert.True(code == 0, stderr.ToString());
+        Assert.NotNull(seen);
+        Assert.Equal(expected is string text ? Place(text) : expected, Setting(seen, setting));
+    }
+
+    /// <summary>The switch the simulated service sends is the one asked for: with "off" the same
+    /// seeded play merges as much but earns nothing beyond what a new player is given.</summary>
+    [Fact]
+    public void Cash_mode_from_the_command_line_switches_the_economy()
+    {
+        (bool Open, long Balances) Play(string value)
+        {
+            using var dir = new TempFolder();
+            var dump = Path.Combine(dir.Path, "state.json");
+            var (code, _, error) = Run("--headless", "--frames", "2400", "--no-loading-delay", "--autoplay", "--seed", "3",
+                "--cash-mode", value, "--data-dir", Path.Combine(dir.Path, "data"), "--dump-state", dump);
+            Assert.True(code == 0, error);
+            using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+            var game = doc.RootElement.GetProperty("game");
+            Assert.Equal("Game", game.GetProperty("scene").GetString());
+            var player = game.GetProperty("player");
+            return (game.GetProperty("boot").GetProperty("isOpen").GetBoolean(),
+                player.GetProperty("playerPaypal").GetInt64() + player.GetProperty("playerAmazon").GetInt64());
+        }
+
+        var on = Play("on");
+        var off = Play("off");
+        Assert.True(on.Open);
+        Assert.False(off.Open);
+        Assert.True(on.Balances > off.Balances, $"on {on.Balances}, off {off.Balances}");
+    }
+
+    private static object? Setting(LaunchOptions o, string name) => name switch
+    {
+        nameof(o.DataDir) => o.DataDir,
+        nameof(o.Window) => o.Window,
+        nameof(o.Headless) => o.Headless,
+        nameof(o.Frames) => o.Frames,
+        nameof(o.ScreenshotPath) => o.ScreenshotPath,
+        nameof(o.DumpStatePath) => o.DumpStatePath,
+        nameof(o.Seed) => o.Seed,
+        nameof(o.Game.Language) => o.Game.Language,
+        nameof(o.Game.Debug) => o.Game.Debug,
+        nameof(o.Game.UseSdk) => o.Game.UseSdk,
+        nameof(o.Game.AdSeconds) => o.Game.AdSeconds,
+        nameof(o.Game.AdFill) => o.Game.AdFill,
+        nameof(o.Game.LoadingDelay) => o.Game.LoadingDelay,
+        nameof(o.Game.TimeScale) => o.Game.TimeScale,
+        nameof(o.Game.CashMode) => o.Game.CashMode,
+        nameof(o.Game.Autoplay) => o.Game.Autoplay,
+        _ => throw new ArgumentException($"no setting {name}"),
+    };
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_dump_into_a_missing_folder_makes_it_owner_only()
+    {
+        using var dir = new TempFolder();
+        var dump = Path.Combine(dir.Path, "out", "deeper", "state.json");
+        var (code, _, error) = Run("--headless", "--frames", "2", "--data-dir", Path.Combine(dir.Path, "data"), "--dump-state", dump);
+        Assert.True(code == 0, error);
+        Assert.True(File.Exists(dump));
+        foreach (var folder in new[] { Path.Combine(dir.Path, "out"), Path.Combine(dir.Path, "out", "deeper") })
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
+
+    [Fact]
+    public void A_dump_whose_folder_cannot_be_made_is_refused_before_the_run()
+    {
+        using var dir = new TempFolder();
+        var blocker = Path.Combine(dir.Path, "file");
+        File.WriteAllText(blocker, "");
+        var ran = false;
+        var stderr = new StringWriter();
+        var code = Launcher.Run(["--headless", "--data-dir", Path.Combine(dir.Path, "data"), "--dump-state", Path.Combine(blocker, "state.json")],
+            new StringWriter(), stderr, null, (_, _, _) =>
+            {
+                ran = true;
+                return 0;
+            });
+        Assert.Equal(2, code);
+        Assert.False(ran, "the run never starts");
+        Assert.Contains($"cannot write {Path.Combine(blocker, "state.json")}", stderr.ToString());
+    }
+
     [Theory]
     [InlineData("--headless=no", "--headless is a switch and takes no value")]
     [InlineData("--time-scale=200", "--time-scale needs a number from 0.1 to 100")]
     [InlineData("--lang=klingon", "en, id, pt-BR, th, vi, ru, es-MX, ms, fil")]
+    [InlineData("--autoplay --autoplay", "--autoplay is given more than once")]
     public void A_refusal_names_what_is_wrong(string arg, string expected)
     {
-        var (_, _, error) = Run(arg);
+        var (_, _, error) = Run(arg.Split(' '));
         Assert.Contains(expected, error.Split('\n')[0]);
     }
 

@@ -30,7 +30,8 @@ public static class LoadingScene
         var tagline = UiBuilder.Node("Tagline", canvas.transform, new Anchor(0.5f, 0.45f), new Vector2(0, 96), new Size(600, 50));
         UiBuilder.Label(tagline, "2 + 2 = 4", 40, Palette.Light.WithAlpha(0.85f), style: FontStyle.Regular);
 
-        var slider = ProgressBar.Build(canvas.transform, new Anchor(0.5f, 0.78f), new Size(520, 44));
+        var slider = ProgressBar.Sliding(canvas.transform, "Progress Bar", new Anchor(0.5f, 0.78f), Vector2.Zero, new Size(520, 44),
+            new BarLooks(Palette.Shade, Palette.Gold, Inset: 6f));
         var percent = UiBuilder.Node("Percent", canvas.transform, new Anchor(0.5f, 0.78f), new Vector2(0, 70), new Size(300, 60));
         var text = UiBuilder.Label(percent, "0%", 40, Palette.Light);
 

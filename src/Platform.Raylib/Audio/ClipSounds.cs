@@ -10,8 +10,8 @@ namespace Cubeshot.Platform.Raylib.Audio;
 /// </summary>
 internal sealed class ClipSounds
 {
-    /// <summary>How many times one clip can overlap itself; past that the oldest gives way.</summary>
-    public const int MaximumInstances = 12;
+    /// <summary>How many times one clip can overlap itself.</summary>
+    public const int MaximumInstances = MixHeadroom.MaximumCopiesOfAClip;
 
     private readonly Sound[] instances = new Sound[MaximumInstances];
     private readonly int[] voices = new int[MaximumInstances];

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cubeshot.Platform.Audio;
 using Cubeshot.Platform.Engine;
 using RaylibApi = Raylib_cs.Raylib;
@@ -8,10 +9,17 @@ namespace Cubeshot.Platform.Raylib.Audio;
 /// The sound card through Raylib. Short voices play on sounds loaded once per clip (with aliases so
 /// that one clip can overlap itself); loops and voices that start part-way in are streamed from the
 /// clip's samples. Without a sound card the device fails to open and every call does nothing, as
-/// with <see cref="SilentAudioOutput"/>.
+/// with <see cref="SilentAudioOutput"/>. The mix keeps below full scale as <see cref="MixHeadroom"/>
+/// tells: voices at a share of their volume, a few copies of a clip at most, a limiter on the sum.
 /// </summary>
-public sealed class RaylibAudioOutput : IAudioOutput
+public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
+    // The device mixes in float samples, two channels, at its own rate (most often this one).
+    private const int DeviceChannels = 2;
+    private const int DeviceRate = 48000;
+    // How long closing waits at most for the music to fade out.
+    private static readonly TimeSpan FadeOutWait = TimeSpan.FromMilliseconds(250);
+
     // A handle is a serial number above the slot index, so a stale handle never finds a new voice.
     private const int SlotBits = 10;
     private const int MaximumVoices = 1 << SlotBits;
@@ -23,14 +31,28 @@ public sealed class RaylibAudioOutput : IAudioOutput
     private readonly List<Voice> voices = new(128);
     private readonly List<StreamedVoice> streams = new();
     private int serial;
-    private long started;
+    private readonly SoftLimiter limiter = new(DeviceRate);
+    // Kept here so that the collector leaves the device's function pointer valid.
+    private readonly MixProcessor mixProcessor;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void MixProcessor(void* samples, uint frames);
 
     public RaylibAudioOutput()
     {
+        mixProcessor = (samples, frames) => limiter.Process(new Span<float>(samples, (int)frames * DeviceChannels), DeviceChannels);
         RaylibApi.InitAudioDevice();
         IsReady = RaylibApi.IsAudioDeviceReady();
-        if (!IsReady) Log.Warning("no sound device: the game plays in silence");
+        if (!IsReady)
+        {
+            Log.Warning("no sound device: the game plays in silence");
+            return;
+        }
+        RaylibApi.AttachAudioMixedProcessor(MixProcessorPointer);
     }
+
+    private delegate* unmanaged[Cdecl]<void*, uint, void> MixProcessorPointer =>
+        (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(mixProcessor);
 
     public bool IsReady { get; private set; }
 
@@ -46,7 +68,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         {
             var stream = TakeStream(clip.frequency, clip.channels);
             if (stream is null) return IAudioOutput.NoVoice;
-            stream.Start(clip, startFrame, loop, volume, DevicePitch(pitch));
+            stream.Start(clip, startFrame, loop, MixHeadroom.Level(volume), DevicePitch(pitch));
             voice.Stream = stream;
         }
         else
@@ -54,8 +76,9 @@ public sealed class RaylibAudioOutput : IAudioOutput
             var clipSounds = SoundsOf(clip);
             if (clipSounds is null) return IAudioOutput.NoVoice;
             var instance = TakeInstance(clipSounds);
+            if (instance < 0) return IAudioOutput.NoVoice;
             var sound = clipSounds[instance];
-            RaylibApi.SetSoundVolume(sound, volume);
+            RaylibApi.SetSoundVolume(sound, MixHeadroom.Level(volume));
             RaylibApi.SetSoundPitch(sound, DevicePitch(pitch));
             RaylibApi.PlaySound(sound);
             clipSounds.VoiceOn(instance) = handle;
@@ -63,7 +86,6 @@ public sealed class RaylibAudioOutput : IAudioOutput
             voice.Instance = instance;
         }
         voice.Handle = handle;
-        voice.Started = ++started;
         voice.Loop = loop;
         voice.Paused = false;
         return handle;
@@ -93,8 +115,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
     public void SetVolume(int voice, float volume)
     {
         if (Find(voice) is not { } v) return;
-        if (v.Stream is { } stream) stream.SetVolume(volume);
-        else RaylibApi.SetSoundVolume(v.Sounds![v.Instance], volume);
+        if (v.Stream is { } stream) stream.SetVolume(MixHeadroom.Level(volume));
+        else RaylibApi.SetSoundVolume(v.Sounds![v.Instance], MixHeadroom.Level(volume));
     }
 
     public void SetPitch(int voice, float pitch)
@@ -127,6 +149,10 @@ public sealed class RaylibAudioOutput : IAudioOutput
     public void Update()
     {
         if (!IsReady) return;
+        foreach (var stream in streams)
+        {
+            if (stream.FadingOut && (stream.FadedOut || !stream.Feed())) stream.Reset();
+        }
         for (var i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
@@ -148,6 +174,9 @@ public sealed class RaylibAudioOutput : IAudioOutput
         if (!IsReady) return;
         foreach (var v in voices)
             if (!v.IsFree) Release(v, silence: true);
+        // The music fades out rather than stopping dead; the device plays on while it does.
+        SpinWait.SpinUntil(() => streams.TrueForAll(s => !s.FadingOut || s.FadedOut), FadeOutWait);
+        RaylibApi.DetachAudioMixedProcessor(MixProcessorPointer);
         foreach (var clipSounds in sounds.Values) clipSounds?.Unload();
         foreach (var stream in streams) stream.Unload();
         sounds.Clear();
@@ -189,7 +218,9 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         if (v.Stream is { } stream)
         {
-            if (stream.InUse) stream.Reset();
+            // A stopped stream fades out (a paused one is silent already); one that ended is done.
+            if (stream.InUse && silence && !v.Paused) stream.FadeOut();
+            else if (stream.InUse) stream.Reset();
         }
         else if (v.Sounds is { } clipSounds)
         {
@@ -220,7 +251,8 @@ public sealed class RaylibAudioOutput : IAudioOutput
         return loaded;
     }
 
-    /// <summary>An instance of the clip to play on: a free one, a new alias, or the oldest one.</summary>
+    /// <summary>An instance of the clip to play on: a free one or a new alias; none when the clip
+    /// already sounds as often as the mix allows.</summary>
     private int TakeInstance(ClipSounds clipSounds)
     {
         for (var i = 0; i < clipSounds.Count; i++)
@@ -233,18 +265,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
                 return i;
             }
         }
-        if (clipSounds.TryAddAlias(out var added)) return added;
-        var oldest = 0;
-        var oldestStart = long.MaxValue;
-        for (var i = 0; i < clipSounds.Count; i++)
-        {
-            var start = Find(clipSounds.VoiceOn(i))?.Started ?? long.MinValue;
-            if (start >= oldestStart) continue;
-            oldest = i;
-            oldestStart = start;
-        }
-        if (Find(clipSounds.VoiceOn(oldest)) is { } giving) Release(giving, silence: true);
-        return oldest;
+        return clipSounds.TryAddAlias(out var added) ? added : -1;
     }
 
     private StreamedVoice? TakeStream(int sampleRate, int channels)

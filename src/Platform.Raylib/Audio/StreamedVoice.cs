@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Cubeshot.Platform.Audio;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
@@ -7,13 +8,17 @@ namespace Cubeshot.Platform.Raylib.Audio;
 /// <summary>
 /// A Raylib audio stream fed from a clip's samples, chunk by chunk, for voices a loaded sound cannot
 /// play: loops (the stream wraps to the clip's start with no gap) and starts part-way in. The stream
-/// keeps its format and is reused for later voices of the same rate and channels.
+/// keeps its format and is reused for later voices of the same rate and channels. It fades in when
+/// it starts and out when it is stopped (music must not click), through a processor that the device
+/// runs on the stream's samples.
 /// </summary>
 internal sealed unsafe class StreamedVoice
 {
     // Each of the stream's two chunks holds an eighth of a second: enough to ride out a slow frame.
     private const int ChunksPerSecond = 8;
     private const int SmallestChunk = 2048;
+    // The device hands processors its own format: float samples, two channels.
+    private const int DeviceChannels = 2;
 
     private readonly AudioStream stream;
     private readonly int chunkFrames;
@@ -23,10 +28,19 @@ internal sealed unsafe class StreamedVoice
     private bool looping;
     private bool drained;
     private int chunksAfterEnd;
+    private readonly VoiceFade fade;
+    // Kept here so that the collector leaves the device's function pointer valid.
+    private readonly SampleProcessor processor;
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void SampleProcessor(void* samples, uint frames);
 
     private StreamedVoice(AudioStream stream, int sampleRate, int channels, int chunkFrames)
     {
         this.stream = stream;
+        fade = new VoiceFade(sampleRate);
+        processor = (samples, frames) => fade.Process(new Span<float>(samples, (int)frames * DeviceChannels), DeviceChannels);
+        RaylibApi.AttachAudioStreamProcessor(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(processor));
         this.chunkFrames = chunkFrames;
         SampleRate = sampleRate;
         Channels = channels;
@@ -36,6 +50,11 @@ internal sealed unsafe class StreamedVoice
     public int SampleRate { get; }
     public int Channels { get; }
     public bool InUse { get; private set; }
+
+    /// <summary>Stopped by its voice and still fading out; <see cref="Reset"/> once silent.</summary>
+    public bool FadingOut { get; private set; }
+
+    public bool FadedOut => fade.IsSilent;
 
     public bool Loop
     {
@@ -69,6 +88,8 @@ internal sealed unsafe class StreamedVoice
         drained = false;
         chunksAfterEnd = 0;
         InUse = true;
+        FadingOut = false;
+        fade.FadeIn();
         RaylibApi.SetAudioStreamVolume(stream, volume);
         RaylibApi.SetAudioStreamPitch(stream, pitch);
         Feed();
@@ -105,6 +126,14 @@ internal sealed unsafe class StreamedVoice
     public void Pause() => RaylibApi.PauseAudioStream(stream);
     public void Resume() => RaylibApi.ResumeAudioStream(stream);
 
+    /// <summary>Lets the stream fade to silence; it is still fed meanwhile, and reset once silent.</summary>
+    public void FadeOut()
+    {
+        if (!InUse) return;
+        FadingOut = true;
+        fade.FadeOut();
+    }
+
     /// <summary>Stops the stream and frees it for another voice. Raylib ignores a stop while paused,
     /// so the stream is muted and resumed first.</summary>
     public void Reset()
@@ -114,9 +143,14 @@ internal sealed unsafe class StreamedVoice
         RaylibApi.StopAudioStream(stream);
         clip = null;
         InUse = false;
+        FadingOut = false;
     }
 
-    public void Unload() => RaylibApi.UnloadAudioStream(stream);
+    public void Unload()
+    {
+        RaylibApi.DetachAudioStreamProcessor(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)Marshal.GetFunctionPointerForDelegate(processor));
+        RaylibApi.UnloadAudioStream(stream);
+    }
 
     private int FillChunk()
     {

@@ -7,8 +7,6 @@ internal sealed class Voice
 {
     /// <summary>The handle of the voice now in this slot; no voice while the slot is free.</summary>
     public int Handle;
-    /// <summary>Start order, so that the oldest voice of a clip gives way when the clip has no instance free.</summary>
-    public long Started;
     /// <summary>The loaded sound it plays on, or none for a streamed voice.</summary>
     public ClipSounds? Sounds;
     public int Instance;

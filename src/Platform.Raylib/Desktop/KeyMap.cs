@@ -35,6 +35,7 @@ internal static class KeyMap
         new(KeyCode.V, KeyboardKey.V),
         new(KeyCode.C, KeyboardKey.C),
         new(KeyCode.X, KeyboardKey.X),
+        new(KeyCode.F3, KeyboardKey.F3),
         new(KeyCode.F11, KeyboardKey.F11),
         new(KeyCode.F12, KeyboardKey.F12),
     ];

@@ -29,10 +29,26 @@ public abstract class Behaviour : Component
 
     internal override bool IsEnabledFlag => isEnabled;
 
-    internal override void RunAwake() => Awake();
+    internal override void RunAwake()
+    {
+        (this as IRunSingleton)?.ClaimPlace();
+        Awake();
+    }
+
     internal override void RunEnable() => OnEnable();
     internal override void RunDisable() => OnDisable();
-    internal override void RunDestroy() => OnDestroy();
+
+    internal override void RunDestroy()
+    {
+        try
+        {
+            OnDestroy();
+        }
+        finally
+        {
+            (this as IRunSingleton)?.ReleasePlace();
+        }
+    }
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

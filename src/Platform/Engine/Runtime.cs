@@ -32,6 +32,8 @@ public sealed class Runtime
     public IClock Clock { get; }
     public Prefs Prefs { get; }
     public bool RenderFrames { get; set; }
+    /// <summary>The run's frame figures, when it keeps them.</summary>
+    public Diagnostics.FrameStats? FrameStats { get; }
     /// <summary>Exceptions thrown by game callbacks since boot; each was logged and the frame went on.</summary>
     public int ExceptionCount { get; private set; }
     public bool IsShutDown { get; private set; }
@@ -51,6 +53,8 @@ public sealed class Runtime
         Backend = options.Backend;
         Clock = options.Clock;
         RenderFrames = options.RenderFrames;
+        FrameStats = options.FrameStats;
+        Physics.RepeatableOrder = options.RepeatablePhysics;
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
@@ -80,8 +84,10 @@ public sealed class Runtime
     public void RunFrame(float deltaSeconds)
     {
         if (IsShutDown) throw new InvalidOperationException("the runtime has shut down");
+        FrameStats?.FrameStarted();
         AdvanceClocks(deltaSeconds);
         ReadInputAndMessages();
+        FrameStats?.ReadKeys(input);
         RunStarts();
         RunFixedSteps();
         RunUpdates();

@@ -22,7 +22,8 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public int ScreenHeight { get; set; } = height;
     public HeadlessRenderer HeadlessRenderer { get; } = new();
     public IRenderer Renderer => HeadlessRenderer;
-    public IAudioOutput Audio { get; } = new SilentAudioOutput();
+    /// <summary>Silent; a test that listens to the mix puts its own device here before the first frame.</summary>
+    public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     private string clipboard = "";
 
     /// <summary>What the game last put on the clipboard.</summary>

@@ -21,6 +21,12 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
 
     public World? World { get; private set; }
 
+    /// <summary>The solver's regular order follows its pair table, which hashes with a seed of its
+    /// process, and the ids its bodies drew from a counter of the process: the same run then ends
+    /// differently in another process. The repeatable order sorts what it solves instead, at about
+    /// one and a half times the cost of a woken board. Read when the solver's world is made.</summary>
+    public bool RepeatableOrder { get; set; }
+
     /// <summary>Whether a body or collider came, went, or was moved or resized by game code since
     /// <see cref="TakeChanged"/> was last asked: until then, a world whose bodies all sleep is as it
     /// was after the last step.</summary>
@@ -147,6 +153,7 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
             // Swept contacts close the whole gap, so a fast body stops touching what it hit rather
             // than hovering short of it with no contact to report.
             CcdRelaxationFactor = 1f,
+            SolveMode = RepeatableOrder ? SolveMode.Deterministic : SolveMode.Regular,
         };
         SolverPools.Grow(World);
         return World;

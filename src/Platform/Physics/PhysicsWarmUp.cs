@@ -9,8 +9,9 @@ namespace Cubeshot.Platform.Physics;
 /// <summary>
 /// Steps a throwaway solver world of a few boxes falling onto a floor, on a worker thread, so that
 /// the solver's code is compiled before the first real step. Without it, the first frame of a board
-/// spends around a hundred milliseconds compiling the solver. The throwaway world shares nothing
-/// with the game's world; its ids and buffers are its own.
+/// spends around a hundred milliseconds compiling the solver. The throwaway world's buffers are
+/// its own, but its bodies draw their ids from the solver's counter of the process, between the
+/// game's own: only the repeatable solve order makes a run independent of those ids.
 /// </summary>
 public static class PhysicsWarmUp
 {

@@ -33,6 +33,14 @@ internal sealed class PhysicsWorld
 
     public bool QueriesHitTriggers { get; set; } = true;
 
+    /// <summary>Contacts solved in an order that repeats from process to process (see
+    /// <see cref="BodyRegistry.RepeatableOrder"/>).</summary>
+    public bool RepeatableOrder
+    {
+        get => registry.RepeatableOrder;
+        set => registry.RepeatableOrder = value;
+    }
+
     /// <summary>Rigidbodies in the world, for measurements.</summary>
     public int BodyCount => registry.Bodies.Count;
 

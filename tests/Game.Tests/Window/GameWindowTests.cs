@@ -41,6 +41,20 @@ public sealed class GameWindowTests
         Assert.False(File.Exists(Path.Combine(dir.Path, "data", "window.json")), "--window is for this start only");
     }
 
+    [WindowFact]
+    public void Frame_stats_of_a_window_run_are_written_at_exit()
+    {
+        using var dir = new TempFolder();
+        var stats = Path.Combine(dir.Path, "frames.json");
+        var code = Launcher.Run(
+            ["--frames", "30", "--no-loading-delay", "--window", "360x640", "--data-dir", Path.Combine(dir.Path, "data"), "--frame-stats", stats],
+            TextWriter.Null, TextWriter.Null);
+        Assert.Equal(0, code);
+        var root = FrameStatsDocument.ReadSane(stats, "window", 30);
+        // The window waits for the screen: its frames are those of a display, not of a busy loop.
+        Assert.True(root.GetProperty("frameTimeMs").GetProperty("median").GetDouble() > 5);
+    }
+
     /// <summary>Asked for a window larger than the screen (by --window or by a size file from another
     /// machine), the game opens one that fits, with the same shape.</summary>
     [WindowTheory]

@@ -92,8 +92,9 @@ public static class UiBuilder
     }
 
     /// <summary>A pop-up window: a dimmed full-screen shade that takes every touch, a rounded card,
-    /// a title, and the clip animation with "UI Show" and "UI Close".</summary>
-    public static (GameObject Root, RectTransform Card, ClipAnimation Animation) Popup(Transform parent, string name, string title, Size cardSize)
+    /// a title that shows the text of <paramref name="titleKey"/> in the player's language (an empty
+    /// key leaves it blank), and the clip animation with "UI Show" and "UI Close".</summary>
+    public static (GameObject Root, RectTransform Card, ClipAnimation Animation) Popup(Transform parent, string name, string titleKey, Size cardSize)
     {
         var root = Stretch(name, parent);
         Box(root, Palette.Shade);
@@ -109,7 +110,8 @@ public static class UiBuilder
         // The title keeps clear of the close button in the top-right corner on both sides, so it
         // stays centred; a long one shrinks on its line rather than running under the button.
         var header = Node("Title", card.transform, Anchor.Top, new Vector2(0, 62), new Size(cardSize.Width - 2 * TitleInset, 72));
-        OneLine(Label(header, title, 46, Palette.Ink), 22);
+        var title = OneLine(Label(header, "", 46, Palette.Ink), 22);
+        if (titleKey.Length > 0) Localise(title, titleKey);
         var anim = root.AddComponent<ClipAnimation>();
         anim.playAutomatically = false;
         anim.AddClip(StandardClips.UIShow());

@@ -11,7 +11,7 @@ public enum KeyCode
     Space, Return, Escape, Backspace, Delete, Tab, Home, End,
     LeftControl, RightControl, LeftShift, RightShift,
     V, C, X,
-    F11, F12,
+    F3, F11, F12,
     GamepadSouth, GamepadEast, GamepadWest, GamepadNorth,
     GamepadDPadUp, GamepadDPadDown, GamepadDPadLeft, GamepadDPadRight,
     GamepadLeftShoulder, GamepadRightShoulder,

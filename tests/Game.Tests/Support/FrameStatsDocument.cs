@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace Cubeshot.Game.Tests.Support;
+
+/// <summary>Reads the document that --frame-stats writes and checks that its figures hang together.</summary>
+internal static class FrameStatsDocument
+{
+    public static JsonElement ReadSane(string path, string backend, int frames)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        var root = doc.RootElement.Clone();
+        Assert.Equal(backend, root.GetProperty("backend").GetString());
+        Assert.Equal(frames, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("seconds").GetDouble() > 0);
+        var times = root.GetProperty("frameTimeMs");
+        var median = times.GetProperty("median").GetDouble();
+        var p99 = times.GetProperty("p99").GetDouble();
+        var max = times.GetProperty("max").GetDouble();
+        Assert.True(median > 0 && median <= p99 + 0.01 && p99 <= max + 0.01, $"median {median}, p99 {p99}, max {max}");
+        var over16 = root.GetProperty("framesOver16_7ms").GetInt32();
+        var over33 = root.GetProperty("framesOver33_3ms").GetInt32();
+        Assert.InRange(over33, 0, over16);
+        Assert.InRange(over16, 0, frames);
+        var allocated = root.GetProperty("allocatedBytesPerFrame");
+        var mean = allocated.GetProperty("mean").GetDouble();
+        Assert.True(mean > 0 && mean <= allocated.GetProperty("max").GetInt64(), $"mean {mean} B a frame");
+        Assert.InRange(allocated.GetProperty("framesOver8KB").GetInt32(), 0, frames);
+        return root;
+    }
+}
