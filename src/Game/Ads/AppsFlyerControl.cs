@@ -10,12 +10,11 @@ namespace Cubeshot.Game.Ads;
 /// listeners, logs events by name, and carries the notification that reward data or cash mode
 /// changed. Its state is static and lives for the process.
 /// </summary>
-public sealed partial class AppsFlyerControl : Behaviour
+public sealed partial class AppsFlyerControl : Behaviour, IRunSingleton<AppsFlyerControl>
 {
     private static readonly RunLocal<IAdsSdk?> sdkCell = new();
 
-    private static readonly RunLocal<AppsFlyerControl?> instanceCell = new();
-    public static AppsFlyerControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static AppsFlyerControl? instance => RunSingleton<AppsFlyerControl>.Current;
 
     /// <summary>Reward data or cash mode changed.</summary>
     private static readonly RunLocal<Action?> updateDataCell = new();
@@ -28,7 +27,6 @@ public sealed partial class AppsFlyerControl : Behaviour
     /// <summary>This player's invite code, once the SDK delivered it.</summary>
     private static readonly RunLocal<string?> inviteCodeCell = new();
     public static string? inviteCode { get => inviteCodeCell.Value; set => inviteCodeCell.Value = value; }
-
 
     /// <summary>The SDK of this run, made on first use from the launch settings.</summary>
     public static IAdsSdk Sdk
@@ -47,8 +45,6 @@ public sealed partial class AppsFlyerControl : Behaviour
         return made;
     }
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         var s = Sdk;
@@ -57,11 +53,6 @@ public sealed partial class AppsFlyerControl : Behaviour
         s.SetClientListener(new AppsFlyerClientListener());
         s.SetRewardedVideoListener(new AppsFlyerRewardedVideoAdListener());
         s.SetInterstitialListener(new AppsFlyerInterstitialAdListener());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public static void LogEvent(EvnetName eventName)
@@ -81,5 +72,4 @@ public sealed partial class AppsFlyerControl : Behaviour
 
     // Only the boot object's switch gates logging; without a boot object nothing is logged.
     private static bool SdkInUse => FrameworkInit.Exists && FrameworkInit.Instance.isUseSdk;
-
 }

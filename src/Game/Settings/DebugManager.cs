@@ -16,7 +16,7 @@ namespace Cubeshot.Game.Settings;
 /// and only in a debug build of the run (--debug). It switches cash mode and ad skipping for this
 /// run, changes the language, adds balances, counts videos and moves the redeem timers.
 /// </summary>
-public sealed class DebugManager : PanelOwner
+public sealed class DebugManager : PanelOwner, IRunSingleton<DebugManager>
 {
     public const int TapsToOpen = 10;
     public const float TapWindowSeconds = 0.3f;
@@ -25,8 +25,7 @@ public sealed class DebugManager : PanelOwner
     public const int HundredthsPerTap = 5_000;
     public const int VideosPerTap = 5;
 
-    private static readonly RunLocal<DebugManager?> instanceCell = new();
-    public static DebugManager? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static DebugManager? instance => RunSingleton<DebugManager>.Current;
 
     public Panel p_debug;
     public Toggle tog_wangzhuan = null!;
@@ -40,8 +39,6 @@ public sealed class DebugManager : PanelOwner
 
     public bool IsOpen => IsPanelOpen(p_debug);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         p_debug.panel.SetActive(false);
@@ -50,11 +47,6 @@ public sealed class DebugManager : PanelOwner
         LanguageChoice.Fill(dropdown);
         dropdown.SetValueWithoutNotify(LanguageChoice.Current);
         dropdown.onValueChanged.AddListener(LanguageChoice.Choose);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>One tap on the hidden spot. A tap more than 0.3 s after the one before starts the count again.</summary>

@@ -17,12 +17,11 @@ namespace Cubeshot.Game.Settings;
 /// The settings panel: the sound and music switches, the language list, the full-screen switch,
 /// the button that copies the support address and the restart. It pauses the board while open.
 /// </summary>
-public sealed class SettingControl : PanelOwner
+public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
 {
     public const float KnobSlideSeconds = 0.1f;
 
-    private static readonly RunLocal<SettingControl?> instanceCell = new();
-    public static SettingControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static SettingControl? instance => RunSingleton<SettingControl>.Current;
 
     /// <summary>The support address, a setting of the game shown nowhere but on the clipboard.</summary>
     public static string str_contactEmail => GameSettings.Current.SupportContactAddress;
@@ -40,8 +39,6 @@ public sealed class SettingControl : PanelOwner
 
     public bool IsOpen => IsPanelOpen(p_setting);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         p_setting.panel.SetActive(false);
@@ -50,11 +47,6 @@ public sealed class SettingControl : PanelOwner
         ddLanguage.SetValueWithoutNotify(LanguageChoice.Current);
         ddLanguage.onValueChanged.AddListener(LanguageChoice.Choose);
         tog_fullScreen?.onValueChanged.AddListener(on => Screen.fullScreen = on);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void ShowSetting()

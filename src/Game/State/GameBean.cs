@@ -19,8 +19,7 @@ public sealed class GameBean
 {
     public const int TopLevelCap = 29;
 
-    private static readonly RunLocal<GameBean?> instanceCell = new();
-    public static GameBean? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static GameBean? instance => RunSingleton<GameBean>.Current;
     private static readonly RunLocal<int> playerGoldCell = new();
     public static int playerGold { get => playerGoldCell.Value; set => playerGoldCell.Value = value; }
     private static readonly RunLocal<int> playerPaypalCell = new();
@@ -34,10 +33,9 @@ public sealed class GameBean
     private static readonly RunLocal<DateTime> loginDateTimeCell = new();
     private static DateTime loginDateTime { get => loginDateTimeCell.Value; set => loginDateTimeCell.Value = value; }
 
-
     public GameBean()
     {
-        instance = this;
+        RunSingleton<GameBean>.Claim(this);
         LoadLanguage();
         LoadSave();
     }
@@ -87,7 +85,6 @@ public sealed class GameBean
         }
         SaveGame();
     }
-
 
     public static void AddAmazon(int amazon)
     {
@@ -243,7 +240,6 @@ public sealed class GameBean
 
     private static string? CallJavaFunc(string className, string methodName, string args) =>
         HostBridge.Current?.CallInstance(className, methodName, args);
-
 
     /// <summary>The language chosen on the first run for a country code (case matters).</summary>
     public static Language LanguageOfCountry(string? country) => country switch

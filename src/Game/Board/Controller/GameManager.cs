@@ -17,7 +17,7 @@ namespace Cubeshot.Game.Board.Controller;
 /// point, aims and fires it, turns every merge into a cube of the next level, keeps the all-time
 /// top level, and owns the game-wide pause flag that interrupting panels set.
 /// </summary>
-public sealed partial class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
 {
     public const string BoxTag = "Box";
     public const string WallTag = "Wall";
@@ -40,8 +40,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>How often the reload looks again whether a shot held by the pause has left the launch area.</summary>
     public const float ReloadRetry = 0.1f;
 
-    private static readonly RunLocal<GameManager?> instanceCell = new();
-    public static GameManager? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static GameManager? instance => RunSingleton<GameManager>.Current;
 
     public Camera? _camera;
     public Transform trans_shootBase = null!;
@@ -85,8 +84,6 @@ public sealed partial class GameManager : Behaviour
     /// frame builds no cube hierarchy and throws none away.</summary>
     private TemplatePool? cubePool;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         VideoCount = GameRandom.Range(5, 7);
@@ -105,11 +102,7 @@ public sealed partial class GameManager : Behaviour
         Economy.SpecialEvent.SpecialControl.instance?.AutoShowSpecialEvent();
     }
 
-    protected override void OnDestroy()
-    {
-        UIControl.MoveBox -= MoveBox;
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => UIControl.MoveBox -= MoveBox;
 
     protected override void Update()
     {

@@ -17,7 +17,7 @@ namespace Cubeshot.Game.Board.FlyingRewards;
 /// the short-lived reward pieces (icons, sparkles, plus-amounts), parked under its own object, so
 /// that a merge reuses them instead of building and destroying a hierarchy per piece.
 /// </summary>
-public sealed class EffectManger : Behaviour
+public sealed class EffectManger : Behaviour, IRunSingleton<EffectManger>
 {
     public const string TemplatePath = "Prefabs/EffectManager";
     public const string ObjectName = "EffectManager";
@@ -37,9 +37,6 @@ public sealed class EffectManger : Behaviour
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 0.1f;
 
-    private static readonly RunLocal<EffectManger?> instanceCell = new();
-    private static EffectManger? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
-
     public Template pre_paypal = null!;
     public Template pre_ama = null!;
     public Template eff_addprop = null!;
@@ -53,24 +50,11 @@ public sealed class EffectManger : Behaviour
     private readonly Dictionary<Template, TemplatePool> pools = [];
     private Transform? park;
 
-    public static EffectManger Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false } live) return live;
-            var template = Templates.Load(TemplatePath)
-                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
-            var go = Instantiate(template);
-            go.name = ObjectName;
-            return instance is { IsDestroyed: false } made
-                ? made
-                : throw new InvalidOperationException($"template {TemplatePath} has no EffectManger");
-        }
-    }
+    /// <summary>The live spawner, made from its template on first use.</summary>
+    public static EffectManger Instance => RunSingleton<EffectManger>.FromTemplate(TemplatePath, ObjectName);
 
     protected override void Awake()
     {
-        instance = this;
         DontDestroyOnLoad(gameObject);
         var parking = new GameObject("Pool");
         parking.transform.SetParent(transform, false);
@@ -91,11 +75,6 @@ public sealed class EffectManger : Behaviour
             pools.Add(template, pool);
         }
         return pool;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>A burst of <paramref name="num"/> icons from a point of the reward layer; run it on

@@ -18,7 +18,7 @@ namespace Cubeshot.Game.Board.Hud;
 /// The board's heads-up display: the drag surface that aims, the test whether the pointer is over
 /// the UI before a shot, the level bar, the cash-mode menu, the idle hint and the reward tips.
 /// </summary>
-public sealed partial class UIControl : Behaviour, IDragHandler
+public sealed partial class UIControl : Behaviour, IDragHandler, IRunSingleton<UIControl>
 {
     /// <summary>Drags are measured as on a phone screen of this many pixels across, whatever the
     /// window's size, so that aiming feels the same in any window.</summary>
@@ -33,8 +33,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
         add => moveBoxCell.Value += value;
         remove => moveBoxCell.Value -= value;
     }
-    private static readonly RunLocal<UIControl?> instanceCell = new();
-    public static UIControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static UIControl? instance => RunSingleton<UIControl>.Current;
 
     public GraphicRaycaster? graphicRaycaster;
     public GraphicRaycaster? graphicRaycaster2;
@@ -71,11 +70,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler
 
     private readonly List<RaycastResult> hits = new(16);
 
-    protected override void Awake()
-    {
-        instance = this;
-        NoteOpeningClick();
-    }
+    protected override void Awake() => NoteOpeningClick();
 
     protected override void Update() => ForgetPressElsewhere();
 
@@ -83,7 +78,6 @@ public sealed partial class UIControl : Behaviour, IDragHandler
     {
         AppsFlyerControl.UpdateData -= UpdateMoneyData;
         Economy.SpecialEvent.SpecialControl.UpdateTimer -= UpdateTimer;
-        if (instance == this) instance = null;
     }
 
     protected override void Start()

@@ -13,10 +13,9 @@ namespace Cubeshot.Game.Board.Lose;
 /// The lose panel: it pauses the game, shows the top level reached, and offers to give up (a new
 /// board) or to revive after a rewarded video (the cube that crossed the line leaves the board).
 /// </summary>
-public sealed class LoseControl : PanelOwner
+public sealed class LoseControl : PanelOwner, IRunSingleton<LoseControl>
 {
-    private static readonly RunLocal<LoseControl?> instanceCell = new();
-    public static LoseControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static LoseControl? instance => RunSingleton<LoseControl>.Current;
 
     public Panel p_lose;
     public UIBoxControl? _uiBoxControl;
@@ -27,14 +26,7 @@ public sealed class LoseControl : PanelOwner
     /// the panel was open, it is another cube, which a revive leaves alone.</summary>
     private int overSerial;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => p_lose.panel?.SetActive(false);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>Whether the panel is open (on, and not on its way out).</summary>
     public bool IsOpen => p_lose.panel is not null && IsPanelOpen(p_lose);

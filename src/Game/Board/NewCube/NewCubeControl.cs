@@ -9,27 +9,19 @@ namespace Cubeshot.Game.Board.NewCube;
 
 /// <summary>The short notice of a new top level: it pauses the game for 2 s and, in cash mode,
 /// hands over to the money pop-up.</summary>
-public sealed class NewCubeControl : PanelOwner
+public sealed class NewCubeControl : PanelOwner, IRunSingleton<NewCubeControl>
 {
     public const float ShowSeconds = 2f;
 
     /// <summary>From this top level on, the pop-up after the notice asks for a video.</summary>
     public const int VideoFromLevel = 4;
 
-    private static readonly RunLocal<NewCubeControl?> instanceCell = new();
-    public static NewCubeControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static NewCubeControl? instance => RunSingleton<NewCubeControl>.Current;
 
     public Panel p_newcube;
     public UIBoxControl? _uiBoxControl;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => p_newcube.panel?.SetActive(false);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     public bool IsOpen => p_newcube.panel is not null && IsPanelOpen(p_newcube);
 

@@ -20,7 +20,7 @@ namespace Cubeshot.Game.Bonus.Chests;
 /// rewarded video. Every showing starts with all boxes closed, boxes take taps only while a key is
 /// left, and the grand prize is counted and paid once per chest.
 /// </summary>
-public sealed class ChestControl : PanelOwner
+public sealed class ChestControl : PanelOwner, IRunSingleton<ChestControl>
 {
     public const float KeyRevealSeconds = 0.2f;
     public const float PrizeFlightSeconds = 1f;
@@ -32,8 +32,7 @@ public sealed class ChestControl : PanelOwner
     /// <summary>A video never grants more keys than this.</summary>
     public const int MaxKeysPerVideo = 3;
 
-    private static readonly RunLocal<ChestControl?> instanceCell = new();
-    public static ChestControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static ChestControl? instance => RunSingleton<ChestControl>.Current;
 
     public string str_info = "k_chest_info";
     public string str_paypal = "k_chest_paypal";
@@ -75,8 +74,6 @@ public sealed class ChestControl : PanelOwner
     /// <summary>Whether the grand prize is on its way to the pop-up.</summary>
     public bool IsPrizeFlying => prizeFlying;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         p_chestChoose.panel?.SetActive(false);
@@ -86,11 +83,7 @@ public sealed class ChestControl : PanelOwner
         UpdateData();
     }
 
-    protected override void OnDestroy()
-    {
-        AppsFlyerControl.UpdateData -= UpdateData;
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppsFlyerControl.UpdateData -= UpdateData;
 
     private void UpdateData() => bt_chest?.SetActive(FrameworkInit.isOpen);
 

@@ -17,15 +17,14 @@ namespace Cubeshot.Game.Bonus.GiftBoxes;
 /// and the fourth chip of a showing closes the panel and pays a fixed bonus through the money
 /// pop-up, once. The board's clock and the balloon wait while the panel is open.
 /// </summary>
-public sealed class GiftBoxsControl : PanelOwner
+public sealed class GiftBoxsControl : PanelOwner, IRunSingleton<GiftBoxsControl>
 {
     public const float CloseButtonDelay = 2.5f;
 
     /// <summary>The bonus of the fourth chip, in hundredths of the Paypal currency (50 units).</summary>
     public const int ChipBonus = 5000;
 
-    private static readonly RunLocal<GiftBoxsControl?> instanceCell = new();
-    public static GiftBoxsControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static GiftBoxsControl? instance => RunSingleton<GiftBoxsControl>.Current;
 
     public Panel p_giftBoxs;
     public Image? i_progress;
@@ -48,8 +47,6 @@ public sealed class GiftBoxsControl : PanelOwner
 
     public bool IsGiftOpen => p_giftBoxs.panel is not null && IsPanelOpen(p_giftBoxs);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         p_giftBoxs.panel?.SetActive(false);
@@ -64,7 +61,6 @@ public sealed class GiftBoxsControl : PanelOwner
     {
         AppsFlyerControl.UpdateData -= UpdateData;
         LanguageMananger.RefreshLanguage -= ShowCollectInfo;
-        if (instance == this) instance = null;
     }
 
     private void UpdateData()

@@ -21,7 +21,7 @@ namespace Cubeshot.Game.Bonus.LuckyDraw;
 /// up, slows down at random and snaps the card nearest the centre into place. The multiplied
 /// amount is paid only behind a rewarded video, once per spin; closing the panel forfeits it.
 /// </summary>
-public sealed class LuckyDrawControl : PanelOwner
+public sealed class LuckyDrawControl : PanelOwner, IRunSingleton<LuckyDrawControl>
 {
     /// <summary>The strip's speed changes are counted per frame of the game's 60 frames per second;
     /// a longer frame moves it no further than one such frame, so the ring never jumps.</summary>
@@ -37,8 +37,7 @@ public sealed class LuckyDrawControl : PanelOwner
     public const float CountUpSeconds = 1f;
     public const float CloseButtonDelay = 1f;
 
-    private static readonly RunLocal<LuckyDrawControl?> instanceCell = new();
-    public static LuckyDrawControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static LuckyDrawControl? instance => RunSingleton<LuckyDrawControl>.Current;
 
     public Panel p_luckyDraw;
     public float[] multiple = [1f, 1.2f, 1.5f, 1.8f, 1.9f, 2f];
@@ -66,13 +65,7 @@ public sealed class LuckyDrawControl : PanelOwner
     private int spinNumber;
     private Coroutine? spin;
 
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-        DOTween.Kill(this);
-    }
+    protected override void OnDestroy() => DOTween.Kill(this);
 
     protected override void Start()
     {

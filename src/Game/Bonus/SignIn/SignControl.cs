@@ -16,15 +16,14 @@ namespace Cubeshot.Game.Bonus.SignIn;
 /// claim, and after the last day the calendar stays closed. Whether a new day has begun is looked
 /// at when the board opens and again each time the calendar opens.
 /// </summary>
-public sealed class SignControl : PanelOwner
+public sealed class SignControl : PanelOwner, IRunSingleton<SignControl>
 {
     public const string SignDayKey = "signDay";
     public const string IsSignToDayKey = "isSignToDay";
     public const string SignTimeKey = "signTime";
     public const int FlyPieces = 15;
 
-    private static readonly RunLocal<SignControl?> instaceCell = new();
-    public static SignControl? instace { get => instaceCell.Value; set => instaceCell.Value = value; }
+    public static SignControl? instace => RunSingleton<SignControl>.Current;
 
     /// <summary>The days claimed so far, which is also the index of the next day to claim.</summary>
     private static readonly RunLocal<int> signDayCell = new();
@@ -55,17 +54,9 @@ public sealed class SignControl : PanelOwner
 
     public int Days => signMoneyRewards.Length;
 
-    protected override void Awake()
-    {
-        instace = this;
-        LoadSignData();
-    }
+    protected override void Awake() => LoadSignData();
 
-    protected override void OnDestroy()
-    {
-        if (instace == this) instace = null;
-        LanguageMananger.RefreshLanguage -= DressDays;
-    }
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= DressDays;
 
     protected override void Start()
     {

@@ -9,10 +9,8 @@ namespace Cubeshot.Game.Bonus.Toasts;
 /// text shows for a moment and fades out. Several may be up at once: a new toast takes the bottom
 /// place and pushes the ones still showing up by a row, so none hides another.
 /// </summary>
-public sealed partial class TipsControl : Behaviour
+public sealed partial class TipsControl : Behaviour, IRunSingleton<TipsControl>
 {
-    private static readonly RunLocal<TipsControl?> instanceCell = new();
-
     /// <summary>How long a toast stays fully visible, and how long it then takes to fade out.</summary>
     public const float ShownSeconds = 1f;
     public const float FadeSeconds = 1f;
@@ -29,37 +27,13 @@ public sealed partial class TipsControl : Behaviour
 
     private readonly List<TipsItemControl> showing = new();
 
-    private static TipsControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
-
     /// <summary>The toast controller, made from its template on first use; it lives for the run.</summary>
-    public static TipsControl Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false } live) return live;
-            var template = Templates.Load(TemplatePath)
-                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
-            var go = Instantiate(template);
-            go.name = ObjectName;
-            return instance is { IsDestroyed: false } made
-                ? made
-                : throw new InvalidOperationException($"template {TemplatePath} has no TipsControl");
-        }
-    }
+    public static TipsControl Instance => RunSingleton<TipsControl>.FromTemplate(TemplatePath, ObjectName);
 
     /// <summary>The toasts on screen now, oldest first.</summary>
     public IReadOnlyList<TipsItemControl> Showing => showing;
 
-    protected override void Awake()
-    {
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     /// <summary>Shows one toast with <paramref name="info"/>.</summary>
     public static void ShowTips(string info) => Instance.Show(info);

@@ -16,10 +16,9 @@ namespace Cubeshot.Game.Economy.Account;
 /// entry is still ready with balance and videos enough at the moment of the confirm. Opened alone
 /// it only stores the account. The form takes no input once its close has started.
 /// </summary>
-public sealed class EmailControl : PanelOwner
+public sealed class EmailControl : PanelOwner, IRunSingleton<EmailControl>
 {
-    private static readonly RunLocal<EmailControl?> instanceCell = new();
-    public static EmailControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static EmailControl? instance => RunSingleton<EmailControl>.Current;
 
     public Panel p_email;
     public Text? t_title;
@@ -34,14 +33,7 @@ public sealed class EmailControl : PanelOwner
 
     public bool IsOpen => IsPanelOpen(p_email);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => p_email.panel.SetActive(false);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     /// <summary>Opens the form to submit an entry.</summary>
     public void ShowEmail(string key, PriceType pType, bool isGold)

@@ -16,10 +16,9 @@ namespace Cubeshot.Game.Economy.Balances;
 /// reward-box bar, the bonus history and the pointer check that keeps a shot from firing through
 /// reward UI. Made with the first board of a run and kept across scene changes.
 /// </summary>
-public sealed partial class PaypalManager : PanelOwner
+public sealed partial class PaypalManager : PanelOwner, IRunSingleton<PaypalManager>
 {
-    private static readonly RunLocal<PaypalManager?> instanceCell = new();
-    public static PaypalManager? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static PaypalManager? instance => RunSingleton<PaypalManager>.Current;
 
     /// <summary>Raised when a redeem state changed, for every panel that lists redeem states.</summary>
     private static readonly RunLocal<Action?> updateRedeemShopPanelCell = new();
@@ -53,11 +52,7 @@ public sealed partial class PaypalManager : PanelOwner
 
     private readonly List<RaycastResult> hits = new(8);
 
-    protected override void Awake()
-    {
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     protected override void Start()
     {
@@ -77,7 +72,6 @@ public sealed partial class PaypalManager : PanelOwner
         FrameworkInit.UpdateAppsFlyerStatue -= UpdatePpHUD;
         LanguageMananger.RefreshLanguage -= SetBalancesAtOnce;
         SaveUIBox();
-        if (instance == this) instance = null;
     }
 
     public void UpdatePpHUD() => view_pp.SetActive(FrameworkInit.isOpen);

@@ -20,10 +20,9 @@ namespace Cubeshot.Game.Economy.CashOut;
 /// status, the balance and the videos at the moment of the press, and the panel takes no input once
 /// its close has started.
 /// </summary>
-public sealed class CashOutControl : PanelOwner
+public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
 {
-    private static readonly RunLocal<CashOutControl?> instanceCell = new();
-    public static CashOutControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static CashOutControl? instance => RunSingleton<CashOutControl>.Current;
 
     public Panel p_cashOut;
     public RedeemSteps steps = new();
@@ -37,15 +36,9 @@ public sealed class CashOutControl : PanelOwner
 
     public bool IsOpen => IsPanelOpen(p_cashOut);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => p_cashOut.panel.SetActive(false);
 
-    protected override void OnDestroy()
-    {
-        PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
 
     public void ShowCashOut(string key, bool isSpecial)
     {

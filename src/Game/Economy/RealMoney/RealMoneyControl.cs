@@ -17,7 +17,7 @@ namespace Cubeshot.Game.Economy.RealMoney;
 /// for that confirmation; coming back to the game without it says once that the redemption failed.
 /// A confirmation that arrives again after the task is paid changes nothing.
 /// </summary>
-public sealed class RealMoneyControl : PanelOwner
+public sealed class RealMoneyControl : PanelOwner, IRunSingleton<RealMoneyControl>
 {
     public const string StatusKey = "Redeem001Status";
     public const int TaskOpen = 0;
@@ -26,8 +26,7 @@ public sealed class RealMoneyControl : PanelOwner
     public const string FailedTip = "Redemption falhou, por favor preencha as informações";
     public const string PaidTip = "R$0.01 chegará dentro de 1 a 3 Dias";
 
-    private static readonly RunLocal<RealMoneyControl?> instanceCell = new();
-    public static RealMoneyControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static RealMoneyControl? instance => RunSingleton<RealMoneyControl>.Current;
 
     /// <summary>0 task open, 1 video watched, 2 paid; a stored value outside these reads as 0.</summary>
     public static int Redeem001Status
@@ -56,8 +55,6 @@ public sealed class RealMoneyControl : PanelOwner
     public bool IsOpen => IsPanelOpen(p_real);
     public bool IsEmailOpen => IsPanelOpen(p_email);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         p_real.panel.SetActive(false);
@@ -66,11 +63,7 @@ public sealed class RealMoneyControl : PanelOwner
         AppsFlyerControl.UpdateData += UpdateButton;
     }
 
-    protected override void OnDestroy()
-    {
-        AppsFlyerControl.UpdateData -= UpdateButton;
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppsFlyerControl.UpdateData -= UpdateButton;
 
     public void UpdateButton() => bt_001.SetActive(FrameworkInit.isOpen && GameBean.gameLanguage == Language.bx);
 

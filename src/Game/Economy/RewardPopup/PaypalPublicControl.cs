@@ -20,13 +20,12 @@ namespace Cubeshot.Game.Economy.RewardPopup;
 /// prompt or to the lucky draw. Each offer pays at most once: the claim, the video's reward and
 /// the close button all act only while the offer is still open.
 /// </summary>
-public sealed partial class PaypalPublicControl : PanelOwner
+public sealed partial class PaypalPublicControl : PanelOwner, IRunSingleton<PaypalPublicControl>
 {
     public const float CloseButtonDelay = 2.5f;
     public const int ClaimIcons = 5;
 
-    private static readonly RunLocal<PaypalPublicControl?> instanceCell = new();
-    public static PaypalPublicControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static PaypalPublicControl? instance => RunSingleton<PaypalPublicControl>.Current;
 
     /// <summary>The level the latest merge made.</summary>
     private static readonly RunLocal<int> boxLvCell = new();
@@ -63,19 +62,12 @@ public sealed partial class PaypalPublicControl : PanelOwner
     /// <summary>Tells offers apart, so that a video asked for one offer never pays a later one.</summary>
     private int offerNumber;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         show2048AdsStatus = -1;
         p_ppGet.panel?.SetActive(false);
         p_rate.panel?.SetActive(false);
         RestoreWaiting();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Whether the pop-up is on screen, its closing clip included.</summary>

@@ -6,24 +6,15 @@ using Cubeshot.Platform.Engine;
 namespace Cubeshot.Game.Economy.Shops;
 
 /// <summary>The shop of the prizes paid with the Paypal balance; it also leads to the special cash-out.</summary>
-public sealed class PaypalShopControl : RedeemShopControl
+public sealed class PaypalShopControl : RedeemShopControl, IRunSingleton<PaypalShopControl>
 {
-    private static readonly RunLocal<PaypalShopControl?> instanceCell = new();
-    public static PaypalShopControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static PaypalShopControl? instance => RunSingleton<PaypalShopControl>.Current;
 
     public override PriceType Currency => PriceType.Paypal;
     protected override bool Lists(RedeemData row) => row.cardType == RedeemTableRules.PaypalShop;
     protected override string BalanceKey => "k_my_cash";
     protected override string PriceKey => "k_collect_cash";
     protected override string VideoKey => "k_video_need";
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (instance == this) instance = null;
-    }
 
     public void ShowPpShop() => ShowShop();
 

@@ -21,7 +21,7 @@ namespace Cubeshot.Game.Economy.SpecialEvent;
 /// player collects the special entry's price and videos to cash it out. A stored status, deadline
 /// or flag that cannot be read ends the event instead of stopping the game.
 /// </summary>
-public sealed class SpecialControl : PanelOwner
+public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
 {
     public const int Running = 0;
     public const int CountdownEnded = 1;
@@ -35,8 +35,7 @@ public sealed class SpecialControl : PanelOwner
     public const string Redeem24Key = "Redeem24";
     public static readonly TimeSpan Duration = TimeSpan.FromHours(24);
 
-    private static readonly RunLocal<SpecialControl?> instanceCell = new();
-    public static SpecialControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static SpecialControl? instance => RunSingleton<SpecialControl>.Current;
 
     private static readonly RunLocal<int> statusCell = new();
     /// <summary>Where the event stands; kept in the store under "SpecialEventStatus".</summary>
@@ -88,7 +87,6 @@ public sealed class SpecialControl : PanelOwner
 
     protected override void Awake()
     {
-        instance = this;
         var stored = PlayerPrefs.GetInt(StatusKey, Running);
         SpecialEventStatus = stored is >= Running and <= Over ? stored : Over;
         if (PlayerPrefs.GetInt(FirstOpenKey, 0) != 0)
@@ -131,11 +129,7 @@ public sealed class SpecialControl : PanelOwner
         UpdateButton();
     }
 
-    protected override void OnDestroy()
-    {
-        AppsFlyerControl.UpdateData -= UpdateButton;
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => AppsFlyerControl.UpdateData -= UpdateButton;
 
     /// <summary>Stores a new status at once.</summary>
     public static void SetStatus(int status)

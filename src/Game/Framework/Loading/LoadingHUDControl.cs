@@ -10,10 +10,9 @@ namespace Cubeshot.Game.Framework.Loading;
 /// The loading screen: fills its bar in small random steps with a few random pauses past 30%, then
 /// replaces every scene with the requested one ("Game" on the first run of an installation).
 /// </summary>
-public sealed class LoadingHUDControl : Behaviour
+public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDControl>
 {
-    private static readonly RunLocal<LoadingHUDControl?> instanceCell = new();
-    public static LoadingHUDControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
+    public static LoadingHUDControl? instance => RunSingleton<LoadingHUDControl>.Current;
 
     public Text t_progress = null!;
     public Slider s_progress = null!;
@@ -24,8 +23,6 @@ public sealed class LoadingHUDControl : Behaviour
 
     /// <summary>The shown percentage, 0 to 100.</summary>
     public int Progress => progress;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {
@@ -52,11 +49,6 @@ public sealed class LoadingHUDControl : Behaviour
 
     /// <summary>About the three frames that the next scene's preparation takes at 60 frames a second.</summary>
     private const float PreparationSeconds = 0.05f;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
 
     private IEnumerator Loading()
     {

@@ -12,7 +12,7 @@ namespace Cubeshot.Game.Framework.Startup;
 /// sets the display and timing options on its first frame and opens the start scene through the
 /// loading screen. It also holds the process-wide switches.
 /// </summary>
-public sealed class FrameworkInit : Behaviour
+public sealed class FrameworkInit : Behaviour, IRunSingleton<FrameworkInit>
 {
     public const string TemplatePath = "Prefabs/FrameWorkInit";
     public const string ObjectName = "FrameWorkInit";
@@ -22,8 +22,6 @@ public sealed class FrameworkInit : Behaviour
 
     private static readonly RunLocal<bool> isInstantiateCell = new();
     private static bool isInstantiate { get => isInstantiateCell.Value; set => isInstantiateCell.Value = value; }
-    private static readonly RunLocal<FrameworkInit?> instanceCell = new();
-    private static FrameworkInit? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     /// <summary>Cash mode: the remote switch that turns the reward economy on. Off at every start.</summary>
     private static readonly RunLocal<bool> isOpenCell = new();
@@ -48,23 +46,11 @@ public sealed class FrameworkInit : Behaviour
     public float timeScale = 1f;
 
     /// <summary>The live boot object; created from its template when there is none.</summary>
-    public static FrameworkInit Instance
-    {
-        get
-        {
-            if (instance is not null && !instance.IsDestroyed) return instance;
-            var template = Templates.Load(TemplatePath)
-                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
-            isInstantiate = true;
-            var go = Instantiate(template);
-            go.name = ObjectName;
-            DontDestroyOnLoad(go);
-            return instance ?? throw new InvalidOperationException("the boot template has no FrameworkInit");
-        }
-    }
+    public static FrameworkInit Instance =>
+        RunSingleton<FrameworkInit>.FromTemplate(TemplatePath, ObjectName, static () => isInstantiate = true);
 
     /// <summary>Whether a boot object is alive, without creating one.</summary>
-    public static bool Exists => instance is not null && !instance.IsDestroyed;
+    public static bool Exists => RunSingleton<FrameworkInit>.Live is not null;
 
     public static DateTime GetNowTime() => Runtime.Current.Clock.Now;
 
@@ -79,7 +65,6 @@ public sealed class FrameworkInit : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
         Log.enabled = isDebug;
         _ = new GameBean();
         if (LanguageOfCode(App.GameEntry.Settings.Language) is { } language) GameBean.gameLanguage = language;
@@ -95,11 +80,6 @@ public sealed class FrameworkInit : Behaviour
         if (isDebug) Time.timeScale = timeScale;
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         if (!isInstantiate) LoadScene.loadSceneLoadingHUD(startScene.ToString(), "");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Host message: the debug switch as a boolean word.</summary>
@@ -130,5 +110,4 @@ public sealed class FrameworkInit : Behaviour
         "false" => false,
         _ => null,
     };
-
 }

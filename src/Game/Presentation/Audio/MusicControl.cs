@@ -9,13 +9,10 @@ namespace Cubeshot.Game.Presentation.Audio;
 /// the preference store. Created from its template the first time anybody asks for it and kept
 /// across scene changes, so the music loops on while scenes come and go.
 /// </summary>
-public sealed partial class MusicControl : Behaviour
+public sealed partial class MusicControl : Behaviour, IRunSingleton<MusicControl>
 {
     public const string SoundKey = "isSoundOn";
     public const string MusicKey = "isMusicOn";
-
-    private static readonly RunLocal<MusicControl?> instanceCell = new();
-    private static MusicControl? instance { get => instanceCell.Value; set => instanceCell.Value = value; }
 
     /// <summary>Effects switch: exactly 1 is on, any other value off.</summary>
     private static readonly RunLocal<int> isSoundOnCell = new(static () => 1);
@@ -49,26 +46,12 @@ public sealed partial class MusicControl : Behaviour
     public AudioClip? bg_lobby;
 
     /// <summary>The live service; made from its template when there is none.</summary>
-    public static MusicControl Instance
-    {
-        get
-        {
-            if (instance is not null && !instance.IsDestroyed) return instance;
-            var template = Templates.Load(TemplatePath)
-                ?? throw new InvalidOperationException($"template {TemplatePath} is missing");
-            var go = Instantiate(template);
-            go.name = ObjectName;
-            DontDestroyOnLoad(go);
-            return instance is { IsDestroyed: false } made
-                ? made
-                : throw new InvalidOperationException($"template {TemplatePath} has no MusicControl");
-        }
-    }
+    public static MusicControl Instance => RunSingleton<MusicControl>.FromTemplate(TemplatePath, ObjectName);
 
     /// <summary>The live service, made from its template when there is one; null in a build that
     /// has no such template (a bare piece of UI in a test), which then plays nothing.</summary>
     public static MusicControl? InstanceIfAvailable =>
-        instance is { IsDestroyed: false } || Templates.Load(TemplatePath) is not null ? Instance : null;
+        RunSingleton<MusicControl>.Live is not null || Templates.Load(TemplatePath) is not null ? Instance : null;
 
     /// <summary>Writes both switches to the store and flushes it.</summary>
     public static void SaveSound()
@@ -86,12 +69,6 @@ public sealed partial class MusicControl : Behaviour
     {
         isSoundOn = PlayerPrefs.GetInt(SoundKey, 1);
         isMusicOn = PlayerPrefs.GetInt(MusicKey, 1);
-        instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     /// <summary>Plays a named effect once at the effect volume; nothing while effects are off.</summary>
@@ -165,5 +142,4 @@ public sealed partial class MusicControl : Behaviour
         SoundName.sfx_spawnPp => sfx_spawnPp,
         _ => null,
     };
-
 }
