@@ -1,4 +1,3 @@
-using Cubeshot.Game.App;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
 

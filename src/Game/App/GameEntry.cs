@@ -1,4 +1,3 @@
-using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Host;

@@ -37,10 +37,7 @@ public static class LobbyScene
         if (GameEntry.Settings.Autoplay) play.gameObject.AddComponent<Cubeshot.Game.Board.LobbyAutoplay>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 
-        var noticeView = SaveNotice.Build(canvas.transform);
-        var saveNotice = noticeView.Root.AddComponent<SaveNoticeControl>();
-        saveNotice.view_notice = noticeView.Strip;
-        saveNotice.t_notice = noticeView.Label;
+        SaveNoticeBlock.Build(SaveNotice.Build(canvas.transform));
 
         var bar = UiBuilder.Node("Feature Bar", canvas.transform, Anchor.Bottom, new Vector2(0, -100), new Size(640, 110));
         UiBuilder.Rect(bar).pivot = new Vector2(0.5f, 0.5f);
@@ -48,11 +45,4 @@ public static class LobbyScene
         // Settings, rules and the testers' panel; the gear and the question mark in the top-right corner.
         SettingsBlock.Build(canvas.transform, Anchor.TopRight, new Vector2(-140, 56), new Vector2(-52, 56));
     }
-}
-
-/// <summary>A slow swell that draws the eye to the play button.</summary>
-public sealed class Pulse : Behaviour
-{
-    protected override void Start() =>
-        transform.DOScale(1.06f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 }

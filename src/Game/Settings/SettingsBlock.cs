@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cubeshot.Game.Scenes.Kit;
-using Cubeshot.Game.Settings;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 

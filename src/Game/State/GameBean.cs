@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.App;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.SpecialEvent;
 using Cubeshot.Game.Framework.Startup;

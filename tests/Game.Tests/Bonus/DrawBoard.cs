@@ -3,7 +3,6 @@ using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Bonus.LuckyDraw;
-using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Board;

@@ -2,12 +2,10 @@ using System.Numerics;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Economy.RewardPopup;
-using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Board;
 using Cubeshot.Platform.Ads;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Economy;
 

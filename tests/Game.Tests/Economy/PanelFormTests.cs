@@ -3,7 +3,6 @@ using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.State;
-using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Tests.Economy;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Hud;
@@ -6,7 +5,6 @@ using Cubeshot.Game.Bonus.Toasts;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
-using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;

@@ -2,7 +2,6 @@ using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Game.Tests.Board;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Soak;
 

@@ -1,5 +1,4 @@
 using Cubeshot.Game.Tests.Support;
-using Cubeshot.Platform.Raylib;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Cubeshot.Game.Tests.Window;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Game.Board.Hud;
 using Cubeshot.Game.Framework.Startup;

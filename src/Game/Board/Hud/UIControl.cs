@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Game.Bonus.RewardTips;

@@ -1,10 +1,8 @@
 using System.Numerics;
-using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
-using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Bonus.Chests;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubeshot.Game.Bonus;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Scenes;
 using Cubeshot.Game.Scenes.Kit;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
-using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Bonus.Toasts;

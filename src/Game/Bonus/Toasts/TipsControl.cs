@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Tween;
 

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Cubeshot.Game.Board.FlyingRewards;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Presentation.Pooling;
 using Cubeshot.Game.State;
-using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Tween;
 using Cubeshot.Platform.UI;
 

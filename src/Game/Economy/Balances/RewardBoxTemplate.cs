@@ -1,6 +1,5 @@
 using System.Numerics;
 using Cubeshot.Game.Board.Hud;
-using Cubeshot.Game.Economy;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.Board.FlyingRewards;
 using Cubeshot.Game.Board.Hud;
-using Cubeshot.Game.Economy;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;

@@ -4,7 +4,6 @@ using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
-using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Economy.RealMoney;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Cubeshot.Game.Ads;
-using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.FlyingRewards;
 using Cubeshot.Game.Economy.Balances;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubeshot.Game.Economy;
 using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;

@@ -4,7 +4,6 @@ using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.CashOut;
 using Cubeshot.Game.Economy.RealMoney;
 using Cubeshot.Game.Economy.SpecialEvent;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Economy.Shops;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Tween;
-using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Scenes.Kit;
 

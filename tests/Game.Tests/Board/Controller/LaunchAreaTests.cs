@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Platform.Engine;

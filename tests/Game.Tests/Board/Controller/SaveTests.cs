@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.State;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Board.Controller;
 

@@ -1,7 +1,6 @@
 using Cubeshot.Game.Bonus.Chests;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Framework.Loading;
-using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Economy;

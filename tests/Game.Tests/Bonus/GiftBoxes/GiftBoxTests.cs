@@ -2,7 +2,6 @@ using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Bonus.GiftBoxes;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Economy;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Bonus.GiftBoxes;
 

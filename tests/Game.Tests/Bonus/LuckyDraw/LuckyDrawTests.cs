@@ -2,7 +2,6 @@ using Cubeshot.Game.Bonus.LuckyDraw;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Ads;
-using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Tests.Bonus.LuckyDraw;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.State;
-using Cubeshot.Game.Tests.Economy;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Economy.Balances;

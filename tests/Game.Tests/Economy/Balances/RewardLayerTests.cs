@@ -2,7 +2,6 @@ using System.Numerics;
 using Cubeshot.Game.Board.FlyingRewards;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Economy.Redeem;
-using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;

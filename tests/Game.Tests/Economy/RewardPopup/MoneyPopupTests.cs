@@ -5,7 +5,6 @@ using Cubeshot.Game.Economy;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Ads;
-using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Economy.RewardPopup;
 

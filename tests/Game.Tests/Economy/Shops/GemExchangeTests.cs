@@ -2,7 +2,6 @@ using Cubeshot.Game.Bonus.Toasts;
 using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
-using Cubeshot.Game.Tests.Economy;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Tests.Economy.Shops;

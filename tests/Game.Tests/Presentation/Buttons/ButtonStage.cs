@@ -2,7 +2,6 @@ using System.Numerics;
 using Cubeshot.Game.Presentation.Audio;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Audio;
-using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.UI;
 

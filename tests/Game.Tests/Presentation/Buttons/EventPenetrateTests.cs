@@ -2,7 +2,6 @@ using System.Numerics;
 using Cubeshot.Game.Presentation.Buttons;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Engine;
-using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Tests.Presentation.Buttons;
 

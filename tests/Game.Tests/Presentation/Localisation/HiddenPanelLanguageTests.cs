@@ -1,4 +1,3 @@
-using Cubeshot.Game.App;
 using Cubeshot.Game.Bonus.SignIn;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Tests.Economy;
