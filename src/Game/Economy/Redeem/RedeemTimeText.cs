@@ -68,9 +68,3 @@ public static class RedeemTimeText
         return ((long)Math.Floor(left.TotalHours), left.Minutes, left.Seconds);
     }
 }
-
-public enum CountdownForm
-{
-    Panel,
-    Button,
-}

@@ -46,13 +46,3 @@ public sealed class CardFit : Behaviour
         if (Card.sizeDelta.Y != wanted) Card.sizeDelta = Card.sizeDelta with { Y = wanted };
     }
 }
-
-/// <summary>Tells its card when the view it sits on is switched on or off.</summary>
-public sealed class CardFitWatch : Behaviour
-{
-    public CardFit? fit;
-
-    protected override void OnEnable() => fit?.Apply();
-
-    protected override void OnDisable() => fit?.Apply();
-}

@@ -18,9 +18,3 @@ public readonly record struct Anchor(float X, float Y)
 
     public Vector2 ToVector() => new(X, Y);
 }
-
-/// <summary>A UI node's width and height in canvas units.</summary>
-public readonly record struct Size(float Width, float Height)
-{
-    public Vector2 ToVector() => new(Width, Height);
-}
