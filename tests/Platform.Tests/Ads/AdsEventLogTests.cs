@@ -54,6 +54,16 @@ public sealed class AdsEventLogTests
     [InlineData("call 0912 345 678 now", "call [redacted] now")]
     [InlineData("+84-912-345-678", "[redacted]")]
     [InlineData("", "")]
+    [InlineData("me\uFF20mail.com", "[redacted]")]
+    [InlineData("jo\uFE6Bmail.com", "[redacted]")]
+    [InlineData("write to jo @ mail.com today", "write to [redacted] today")]
+    [InlineData("jo \uFF20 mail.com", "[redacted]")]
+    [InlineData("call 0912/345/678", "call [redacted]")]
+    [InlineData("0912 / 345 678", "[redacted]")]
+    [InlineData("+84  912  345  678", "[redacted]")]
+    [InlineData("tel \uFF10\uFF19\uFF11\uFF12\uFF13\uFF14\uFF15\uFF16\uFF17\uFF18", "tel [redacted]")]
+    [InlineData("tel \uFF0B\uFF18\uFF14 \uFF19\uFF11\uFF12\uFF0D\uFF13\uFF14\uFF15\uFF0D\uFF16\uFF17\uFF18", "tel [redacted]")]
+    [InlineData("1/2 price, 3 left", "1/2 price, 3 left")]
     public void The_filter_hides_addresses_and_phone_numbers(string value, string expected) =>
         Assert.Equal(expected, PersonalDataFilter.Scrub(value));
 
@@ -83,6 +93,33 @@ public sealed class AdsEventLogTests
         ads.Sdk.LogEvent("login");
         var mode = File.GetUnixFileMode(Path.Combine(e.DataFolder, AdsEventLog.FileName));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+    }
+
+    /// <summary>The log's file is out of reach for a while (here a folder stands in its place, as a
+    /// full or read-only disk would refuse it): the log says so once, keeps the entries, writes
+    /// them all once the file can be written again, and says once that it works again.</summary>
+    [Fact]
+    public void After_a_failed_write_the_log_tries_again_and_says_once_that_it_works()
+    {
+        using var e = new EngineFixture();
+        using var ads = new StartedSdk(e);
+        var path = Path.Combine(e.DataFolder, AdsEventLog.FileName);
+        ads.Sdk.LogEvent("before");
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        e.LogLines.Clear();
+
+        for (var i = 0; i < 3; i++) ads.Sdk.LogEvent("held", "n" + i);
+        Assert.Single(e.LogLines, l => l.Contains("cannot write"));
+
+        Directory.Delete(path);
+        ads.Sdk.LogEvent("after");
+        ads.Sdk.LogEvent("later");
+
+        Assert.Equal(["held", "held", "held", "after", "later"], ReadLines(path).Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(["n0", "n1", "n2"], ReadLines(path).Take(3).Select(l => l.GetProperty("value").GetString()));
+        Assert.Single(e.LogLines, l => l.Contains("works again") && l.Contains("no entry was lost"));
+        Assert.Equal(2, e.LogLines.Count(l => l.Contains("ads event log")));
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class FrameworkInit : Behaviour, IRunSingleton<FrameworkInit>
     public SceneName startScene = SceneName.Lobby;
     public Material? mat_grey;
     public bool isUseSdk = true;
-    public bool isDebug = true;
+    /// <summary>The testers' switch: off unless the launch asks for a debug run.</summary>
+    public bool isDebug;
     public bool isLoadingDelay = true;
     public float timeScale = 1f;
 

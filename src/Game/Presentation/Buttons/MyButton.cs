@@ -8,7 +8,7 @@ namespace Cubeshot.Game.Presentation.Buttons;
 /// <summary>
 /// The game's button: swells while a press is held on it, shrinks back when the finger slides off
 /// or lifts, and plays its click effect after the click listeners. A button that is not
-/// interactable does none of it.
+/// interactable does none of it, but one greyed out mid-press still shrinks back.
 /// </summary>
 public class MyButton : Button
 {
@@ -55,7 +55,8 @@ public class MyButton : Button
     public override void OnPointerUp(PointerEventData eventData)
     {
         base.OnPointerUp(eventData);
-        if (!Responds) return;
+        // A button greyed out while it was held still shrinks back when it is let go.
+        if (!Responds && !swollen) return;
         ScaleTo(RestingScale, swell: false);
     }
 
@@ -70,7 +71,7 @@ public class MyButton : Button
     {
         base.OnPointerExit(eventData);
         // A mouse passing over a button that is not held leaves its other animations alone.
-        if (!Responds || !isPointerDown) return;
+        if (!isPointerDown || (!Responds && !swollen)) return;
         ScaleTo(RestingScale, swell: false);
     }
 

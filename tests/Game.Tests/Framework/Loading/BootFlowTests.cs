@@ -143,6 +143,37 @@ public sealed class BootFlowTests
         Assert.Equal(useSdk, MyTools.IsPhonePlatform());
     }
 
+    /// <summary>A boot object made from a template that was given no launch settings is a
+    /// player's: no testers' switch, no log, and ten taps on the settings' title open nothing.</summary>
+    [Fact]
+    public void A_boot_object_made_without_the_launch_settings_is_not_a_debug_one()
+    {
+        using var engine = new EngineOnly();
+        Templates.Register(FrameworkInit.TemplatePath, static () =>
+        {
+            var go = new GameObject(FrameworkInit.ObjectName);
+            go.AddComponent<FrameworkInit>();
+            return go;
+        });
+        var boot = FrameworkInit.Instance;
+        engine.Step();
+        Assert.False(boot.isDebug);
+        Assert.False(Log.enabled);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_a_debug_launch_lets_ten_taps_open_the_testers_panel(bool debug)
+    {
+        using var game = new GameHarness(Quick with { Debug = debug });
+        game.RunUntil(() => Cubeshot.Game.Settings.DebugManager.instance is not null, 10f, "the board's testers' panel");
+        var tester = Cubeshot.Game.Settings.DebugManager.instance!;
+        for (var i = 0; i < Cubeshot.Game.Settings.DebugManager.TapsToOpen; i++) tester.ShowDebug();
+        Assert.Equal(debug, tester.IsOpen);
+        Assert.Equal(debug, FrameworkInit.Instance.isDebug);
+    }
+
     [Fact]
     public void Cleaning_a_container_empties_it_at_once()
     {

@@ -133,6 +133,36 @@ public sealed class MyButtonTests
         Assert.False(button.interactable);
     }
 
+    /// <summary>Greyed out (a payment under way, a timer run out) while the finger is on it, the
+    /// button goes back to its resting size when let go or slid off, and does not click.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_greyed_out_while_held_returns_to_rest_when_released(bool slideOff)
+    {
+        using var stage = new ButtonStage();
+        var clicks = 0;
+        var button = PlaceButton(stage, () => clicks++);
+        stage.Down(Centre);
+        stage.Settle();
+        Assert.Equal(MyButton.SwellFactor, button.transform.localScale.X, 3);
+
+        button.interactable = false;
+        stage.Step();
+        if (slideOff)
+        {
+            stage.MoveHeld(FarAway);
+            stage.Settle();
+            AssertScale(1f, button);
+        }
+        stage.Up(slideOff ? FarAway : Centre);
+        stage.Settle();
+
+        AssertScale(1f, button);
+        Assert.Equal(0, clicks);
+        Assert.Empty(stage.PlayingEffects());
+    }
+
     [Fact]
     public void The_resting_size_is_the_buttons_own_scale()
     {
