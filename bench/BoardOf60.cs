@@ -2,6 +2,7 @@ using System.Numerics;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Cubes;
+using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
@@ -55,7 +56,7 @@ internal static class BoardOf60
         }
         GameBean.SaveAllBox(beans);
         GameBean.initGameStatus = false;
-        PlayerPrefs.SetInt("firstIn", 1);
+        PlayerPrefs.SetInt(LoadingHUDControl.FirstInKey, 1);
         PlayerPrefs.Save();
     }
 

@@ -20,7 +20,7 @@ internal sealed class RecordingBackend(IEngineBackend inner) : IEngineBackend
     }
 
     public void PollInput(InputState state) => inner.PollInput(state);
-    public void OpenUrl(string url) => inner.OpenUrl(url);
+    public bool OpenUrl(string url) => inner.OpenUrl(url);
 
     /// <summary>The window belongs to whoever created the real backend.</summary>
     public void Dispose() { }

@@ -48,8 +48,9 @@ internal static class GameHost
         using var backend = new RaylibBackend("Cubeshot", width, height);
         // A size asked for on the command line is a window of that size, never full screen.
         if (wasFullscreen && options.Window is null) backend.ToggleFullscreen();
-        backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
         var runtime = Boot(backend, options, dataFolder, render: true, stderr);
+        // Opened once the log is there: what the device has to say about itself goes to the log.
+        backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var size = new PlayerWindowSize(backend.WindowWidth, backend.WindowHeight);
         var frames = 0;

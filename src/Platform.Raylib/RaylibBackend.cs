@@ -116,13 +116,7 @@ public sealed class RaylibBackend : IEngineBackend
         set => RaylibApi.SetClipboardText(value ?? "");
     }
 
-    public void OpenUrl(string url)
-    {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            RaylibApi.OpenURL(uri.AbsoluteUri);
-        else
-            Log.Warning($"not opening {url}: only web addresses are handed to the browser");
-    }
+    public bool OpenUrl(string url) => SystemUrlOpener.Open(url);
 
     /// <summary>Seconds the previous frame took, as Raylib measured it.</summary>
     public float FrameTime() => RaylibApi.GetFrameTime();

@@ -1,3 +1,4 @@
+using Cubeshot.Game.Economy.Account;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 
@@ -7,7 +8,7 @@ namespace Cubeshot.Game.Ads;
 /// an address or a phone number; this also hides the stored account itself, which may be any text.</summary>
 internal static class PayoutAccountFilter
 {
-    public static readonly string[] AccountKeys = ["ppemail", "ppphone"];
+    public static readonly string[] AccountKeys = [PayoutAccount.EmailKey, PayoutAccount.PhoneKey];
 
     public static string Scrub(string value)
     {

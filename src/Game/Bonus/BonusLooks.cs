@@ -11,16 +11,8 @@ internal static class BonusLooks
 {
     public static (Image Fill, Text Counter) Bar(Transform parent, Vector2 at, Size size)
     {
-        var bar = UiBuilder.Node("Progress", parent, Anchor.Top, at, size);
-        UiBuilder.Box(bar, Palette.Shade, size.Height / 2f, raycast: false);
-        var fillNode = UiBuilder.Stretch("Fill", bar.transform);
-        UiBuilder.Rect(fillNode).offsetMin = new Vector2(5, 5);
-        UiBuilder.Rect(fillNode).offsetMax = new Vector2(-5, -5);
-        var fill = UiBuilder.Box(fillNode, Palette.Gold, (size.Height - 10f) / 2f, raycast: false);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var counter = UiBuilder.Label(bar, "0/0", (int)(size.Height * 0.62f), Palette.Light);
+        var fill = ProgressBar.Filled(parent, "Progress", Anchor.Top, at, size, new BarLooks(Palette.Shade, Palette.Gold, Inset: 5f));
+        var counter = UiBuilder.Label(fill.transform.parent!.gameObject, "0/0", (int)(size.Height * 0.62f), Palette.Light);
         return (fill, counter);
     }
 

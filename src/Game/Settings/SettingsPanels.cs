@@ -27,8 +27,7 @@ public static class SettingsPanels
 
     public static SettingView BuildSetting(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Setting Panel", "", new Size(600, 940));
-        Title(card, "k_setting_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Setting Panel", "k_setting_title", new Size(600, 940));
         // The testers' hidden spot: the title itself, which looks like nothing more than a title.
         var spot = UiObject.Create("Hidden Spot", card.Find("Title")!).AddComponent<Button>();
         UiBuilder.Box(UiBuilder.Stretch("Area", spot.transform), Color.clear);
@@ -52,8 +51,7 @@ public static class SettingsPanels
 
     public static RuleView BuildRule(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rule Panel", "", new Size(620, 1060));
-        Title(card, "k_rule_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rule Panel", "k_rule_title", new Size(620, 1060));
         var close = CloseButton(card);
 
         var view = UiBuilder.Node("Scroll View", card.transform, Anchor.Top, new Vector2(0, 590), new Size(560, 920));
@@ -90,8 +88,7 @@ public static class SettingsPanels
 
     public static DebugView BuildDebug(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Debug Panel", "", new Size(620, 1120));
-        Title(card, "k_debug_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Debug Panel", "k_debug_title", new Size(620, 1120));
         var close = CloseButton(card);
         var cash = Check(card, "Cash Mode", "k_debug_cash_mode", 150);
         var skip = Check(card, "Skip Ads", "k_debug_skip_ads", 240);
@@ -207,9 +204,4 @@ public static class SettingsPanels
 
     private static Button CloseButton(RectTransform card) =>
         UiBuilder.Button(card.transform, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);
-
-    private static void Title(RectTransform card, string key)
-    {
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, key);
-    }
 }

@@ -18,6 +18,18 @@ public sealed class GameBean
 {
     public const int TopLevelCap = 29;
 
+    /// <summary>The preference-store keys of the player's state.</summary>
+    public const string PlayerGoldKey = "playerGold";
+    public const string PlayerGemKey = "playerGem";
+    public const string PlayerPaypalKey = "playerPaypal";
+    public const string PlayerAmazonKey = "playerAmazon";
+    public const string LoginDateTimeKey = "loginDateTime";
+    public const string GameLanguageKey = "gameLanguage";
+    public const string IsFristInGameKey = "isFristInGame";
+    public const string PlayerTopBoxLvKey = "playerTopBoxLv";
+    public const string InitGameStatusKey = "initGameStatus";
+    public const string AllBoxDataKey = "AllBoxData";
+
     public static GameBean? instance => RunSingleton<GameBean>.Current;
     private static readonly RunLocal<int> playerGoldCell = new();
     public static int playerGold { get => playerGoldCell.Value; set => playerGoldCell.Value = value; }
@@ -44,20 +56,20 @@ public sealed class GameBean
 
     public static int playerTopBoxLv
     {
-        get => Math.Clamp(PlayerPrefs.GetInt("playerTopBoxLv", 2), 0, TopLevelCap);
+        get => Math.Clamp(PlayerPrefs.GetInt(PlayerTopBoxLvKey, 2), 0, TopLevelCap);
         set
         {
-            PlayerPrefs.SetInt("playerTopBoxLv", Math.Min(value, TopLevelCap));
+            PlayerPrefs.SetInt(PlayerTopBoxLvKey, Math.Min(value, TopLevelCap));
             PlayerPrefs.Save();
         }
     }
 
     public static bool initGameStatus
     {
-        get => PlayerPrefs.GetInt("initGameStatus", 1) == 1;
+        get => PlayerPrefs.GetInt(InitGameStatusKey, 1) == 1;
         set
         {
-            PlayerPrefs.SetInt("initGameStatus", value ? 1 : 0);
+            PlayerPrefs.SetInt(InitGameStatusKey, value ? 1 : 0);
             PlayerPrefs.Save();
         }
     }
@@ -115,10 +127,10 @@ public sealed class GameBean
     /// <summary>Puts the balances in the store without saving it; the caller saves.</summary>
     public static void WriteBalances()
     {
-        PlayerPrefs.SetInt("playerGold", playerGold);
-        PlayerPrefs.SetInt("playerGem", playerGem);
-        PlayerPrefs.SetInt("playerPaypal", playerPaypal);
-        PlayerPrefs.SetInt("playerAmazon", playerAmazon);
+        PlayerPrefs.SetInt(PlayerGoldKey, playerGold);
+        PlayerPrefs.SetInt(PlayerGemKey, playerGem);
+        PlayerPrefs.SetInt(PlayerPaypalKey, playerPaypal);
+        PlayerPrefs.SetInt(PlayerAmazonKey, playerAmazon);
     }
 
     /// <summary>Writes the board: the records of the given cubes, in order, as compact JSON.</summary>
@@ -133,7 +145,7 @@ public sealed class GameBean
     {
         var writer = BoardWriter.Value;
         writer.Write(boxes);
-        PlayerPrefs.SetText("AllBoxData", writer.Text);
+        PlayerPrefs.SetText(AllBoxDataKey, writer.Text);
     }
 
     private static readonly JsonSerializerOptions BoardJson = new() { IncludeFields = true };
@@ -152,7 +164,7 @@ public sealed class GameBean
     /// text is an empty board.</summary>
     public static List<BoxBean> LoadBoard(int maxLevel = TopLevelCap)
     {
-        var text = PlayerPrefs.GetString("AllBoxData", "");
+        var text = PlayerPrefs.GetString(AllBoxDataKey, "");
         if (string.IsNullOrWhiteSpace(text)) return new List<BoxBean>();
         try
         {
@@ -193,20 +205,20 @@ public sealed class GameBean
     {
         // Any int is a balance (a spend may take one below 0); an entry that is not an int, or
         // lies past the int range, the store has already dropped, so it reads as 0.
-        playerGold = PlayerPrefs.GetInt("playerGold");
-        playerGem = PlayerPrefs.GetInt("playerGem");
-        playerPaypal = PlayerPrefs.GetInt("playerPaypal");
-        playerAmazon = PlayerPrefs.GetInt("playerAmazon");
-        var top = PlayerPrefs.GetInt("playerTopBoxLv", 2);
+        playerGold = PlayerPrefs.GetInt(PlayerGoldKey);
+        playerGem = PlayerPrefs.GetInt(PlayerGemKey);
+        playerPaypal = PlayerPrefs.GetInt(PlayerPaypalKey);
+        playerAmazon = PlayerPrefs.GetInt(PlayerAmazonKey);
+        var top = PlayerPrefs.GetInt(PlayerTopBoxLvKey, 2);
         if (top is < 0 or > TopLevelCap)
         {
             Log.Warning($"stored playerTopBoxLv {top} is outside 0..{TopLevelCap}; clamped");
-            PlayerPrefs.SetInt("playerTopBoxLv", Math.Clamp(top, 0, TopLevelCap));
+            PlayerPrefs.SetInt(PlayerTopBoxLvKey, Math.Clamp(top, 0, TopLevelCap));
         }
-        loginDateTime = ParseTicks(PlayerPrefs.GetString("loginDateTime", "0"));
+        loginDateTime = ParseTicks(PlayerPrefs.GetString(LoginDateTimeKey, "0"));
         var now = FrameworkInit.GetNowTime();
         if ((now.Date - loginDateTime.Date).TotalDays >= 1)
-            PlayerPrefs.SetString("loginDateTime", now.Ticks.ToString(CultureInfo.InvariantCulture));
+            PlayerPrefs.SetString(LoginDateTimeKey, now.Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>A stored tick count; anything that is not one reads as 0.</summary>
@@ -220,18 +232,18 @@ public sealed class GameBean
 
     private static void LoadLanguage()
     {
-        var stored = PlayerPrefs.GetInt("gameLanguage");
+        var stored = PlayerPrefs.GetInt(GameLanguageKey);
         gameLanguage = Enum.IsDefined((Language)stored) ? (Language)stored : Language.english;
         if (gameLanguage != (Language)stored)
         {
             Log.Warning($"stored gameLanguage {stored} is not a language; english instead");
-            PlayerPrefs.SetInt("gameLanguage", (int)gameLanguage);
+            PlayerPrefs.SetInt(GameLanguageKey, (int)gameLanguage);
         }
-        if (PlayerPrefs.GetInt("isFristInGame") != 0) return;
-        PlayerPrefs.SetInt("isFristInGame", 1);
+        if (PlayerPrefs.GetInt(IsFristInGameKey) != 0) return;
+        PlayerPrefs.SetInt(IsFristInGameKey, 1);
         // The chosen language applies from this first run on, not only from the next start.
         gameLanguage = LanguageOfCountry(GetOtherLanguage());
-        PlayerPrefs.SetInt("gameLanguage", (int)gameLanguage);
+        PlayerPrefs.SetInt(GameLanguageKey, (int)gameLanguage);
     }
 
     private static string? GetOtherLanguage() =>

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Cubeshot.Platform.Audio;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Raylib.Desktop;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Cubeshot.Platform.Raylib.Audio;
@@ -41,13 +42,18 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     public RaylibAudioOutput()
     {
         mixProcessor = (samples, frames) => limiter.Process(new Span<float>(samples, (int)frames * DeviceChannels), DeviceChannels);
-        RaylibApi.InitAudioDevice();
+        // Without a sound card the system's sound library writes its complaints to standard error
+        // itself; a normal run prints nothing, so they become one line of the log.
+        var said = NativeStandardError.Capture(RaylibApi.InitAudioDevice);
         IsReady = RaylibApi.IsAudioDeviceReady();
+        var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var library = lines.Length == 0 ? "" : $" (the sound library wrote {lines.Length} lines, the first: {lines[0]})";
         if (!IsReady)
         {
-            Log.Warning("no sound device: the game plays in silence");
+            Log.Warning($"no sound device: the game plays in silence{library}");
             return;
         }
+        if (lines.Length > 0) Log.Info($"sound device open{library}");
         RaylibApi.AttachAudioMixedProcessor(MixProcessorPointer);
     }
 

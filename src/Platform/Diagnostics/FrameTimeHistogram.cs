@@ -4,7 +4,8 @@ namespace Cubeshot.Platform.Diagnostics;
 /// Counts frame times in fixed bins, so that a run of any length keeps its median and 99th
 /// percentile in memory taken once at the start: 1 µs bins up to 10 ms (a headless frame takes a
 /// fraction of a millisecond), 0.1 ms bins up to 1 s, 10 ms bins up to 100 s, and one bin for
-/// anything longer. A figure read back is the middle of its bin.
+/// anything longer. A figure read back is the middle of its bin, kept within the longest and
+/// shortest frame seen, so that a percentile never reads above the maximum it is reported with.
 /// </summary>
 internal sealed class FrameTimeHistogram
 {
@@ -12,12 +13,18 @@ internal sealed class FrameTimeHistogram
     private static readonly int[] TierStart = StartsOf(Tiers);
     private readonly int[] counts = new int[TierStart[^1] + 1];
 
+    private double shortest = double.MaxValue;
+    private double longest;
+
     public long Count { get; private set; }
 
     public void Add(double ms)
     {
         counts[BinOf(ms)]++;
         Count++;
+        var kept = ms > 0 ? ms : 0; // a negative or not-a-number time counts as 0, as its bin does
+        if (kept < shortest) shortest = kept;
+        if (kept > longest) longest = kept;
     }
 
     /// <summary>The frame time that a share <paramref name="fraction"/> of the frames do not exceed.</summary>
@@ -29,9 +36,9 @@ internal sealed class FrameTimeHistogram
         for (var i = 0; i < counts.Length; i++)
         {
             seen += counts[i];
-            if (seen >= rank) return MiddleOf(i);
+            if (seen >= rank) return Math.Clamp(MiddleOf(i), shortest, longest);
         }
-        return MiddleOf(counts.Length - 1);
+        return longest;
     }
 
     private static int BinOf(double ms)

@@ -24,7 +24,8 @@ public static class Application
     /// <summary>Asks the main loop to stop after this frame.</summary>
     public static void Quit() => isQuitting = true;
 
-    public static void OpenURL(string url) => Runtime.Current.Backend.OpenUrl(url);
+    /// <summary>Opens a web page in the browser; false when the system had no way to.</summary>
+    public static bool OpenURL(string url) => Runtime.Current.Backend.OpenUrl(url);
 }
 
 /// <summary>The system clipboard.</summary>

@@ -22,5 +22,7 @@ public interface IEngineBackend : IDisposable
 
     /// <summary>Switches between full screen and the window, as F11 does.</summary>
     void ToggleFullscreen() { }
-    void OpenUrl(string url);
+    /// <summary>Hands a web address to the system's browser. False when it could not be handed
+    /// over (no browser to hand it to, not a web address); the backend's log line says why.</summary>
+    bool OpenUrl(string url);
 }

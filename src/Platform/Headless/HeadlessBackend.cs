@@ -46,7 +46,15 @@ public sealed class HeadlessBackend(int width = 720, int height = 1280) : IEngin
     public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
     public List<string> OpenedUrls { get; } = new();
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Answers every page as a system without a browser does.</summary>
+    public bool NoBrowser { get; set; }
+
+    public bool OpenUrl(string url)
+    {
+        if (NoBrowser) return false;
+        OpenedUrls.Add(url);
+        return true;
+    }
 
     /// <summary>Moves the pointer (window pixels) for the next frame.</summary>
     public void MovePointer(Vector2 position) => pointer = position;

@@ -55,7 +55,7 @@ internal sealed class RecordingAudioEngine : IDisposable
         public IAudioOutput Audio => audio;
         public string ClipboardText { get => inner.ClipboardText; set => inner.ClipboardText = value; }
         public void PollInput(InputState state) => inner.PollInput(state);
-        public void OpenUrl(string url) => inner.OpenUrl(url);
+        public bool OpenUrl(string url) => inner.OpenUrl(url);
         public void Dispose() => inner.Dispose();
     }
 

@@ -65,13 +65,15 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
 
     public GlobalClock _globalClock => GlobalClock.Instance;
 
+    public const string FirstMergeKey = "FirstMerge";
+
     /// <summary>Free money pop-ups given so far; stored at every write.</summary>
     public static int FirstMerge
     {
-        get => Math.Max(0, PlayerPrefs.GetInt("FirstMerge", 0));
+        get => Math.Max(0, PlayerPrefs.GetInt(FirstMergeKey, 0));
         set
         {
-            PlayerPrefs.SetInt("FirstMerge", value);
+            PlayerPrefs.SetInt(FirstMergeKey, value);
             PlayerPrefs.Save();
         }
     }

@@ -61,12 +61,8 @@ public static class BoardHud
         var bar = UiBuilder.Node("Level Bar", parent, Anchor.Top, new Vector2(0, 128), new Size(680, 200));
         UiBuilder.Box(bar, Palette.Sky.WithAlpha(0.78f), 44f);
 
-        var track = UiBuilder.Node("Progress Track", bar.transform, Anchor.Centre, new Vector2(0, 78), new Size(500, 18));
-        UiBuilder.Box(track, Palette.Shade, 9f, raycast: false);
-        var fill = UiBuilder.Stretch("Progress Fill", track.transform);
-        var fillImage = UiBuilder.Box(fill, Palette.Gold, 9f, raycast: false);
-        fillImage.type = Image.Type.Filled;
-        fillImage.fillMethod = Image.FillMethod.Horizontal;
+        var fillImage = ProgressBar.Filled(bar.transform, "Progress Track", Anchor.Centre, new Vector2(0, 78), new Size(500, 18),
+            new BarLooks(Palette.Shade, Palette.Gold), fillName: "Progress Fill");
         fillImage.fillAmount = UIControl._boxUIControlProgress[1];
 
         var row = UiBuilder.Node("Slots", bar.transform, Anchor.Centre, new Vector2(0, -12), new Size(680, 150));

@@ -15,8 +15,7 @@ public static class LosePanel
 
     public static LoseView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Lose Panel", "", new Size(600, 820));
-        LocaliseTitle(card, "k_lose_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Lose Panel", "k_lose_title", new Size(600, 820));
 
         var info = UiBuilder.Node("Info", card.transform, Anchor.Top, new Vector2(0, 130), new Size(520, 50));
         UiBuilder.Localise(UiBuilder.Label(info, "", 32, Palette.InkSoft, style: FontStyle.Regular), "k_lose_info");
@@ -36,10 +35,5 @@ public static class LosePanel
 
         root.SetActive(false);
         return new LoseView(root, animation, cube, revive, giveUp);
-    }
-
-    private static void LocaliseTitle(RectTransform card, string key)
-    {
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, key);
     }
 }

@@ -15,8 +15,7 @@ public static class NewCubeNotice
 
     public static NewCubeView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "New Cube Panel", "", new Size(560, 620));
-        LocaliseTitle(card, "k_newcube_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "New Cube Panel", "k_newcube_title", new Size(560, 620));
         var cubeNode = UiBuilder.Node("Cube", card.transform, Anchor.Centre, new Vector2(0, 10), new Size(300, 300));
         var cube = cubeNode.AddComponent<UIBoxControl>();
         cube.spin = 90f;
@@ -24,10 +23,5 @@ public static class NewCubeNotice
         UiBuilder.Localise(UiBuilder.Label(info, "", 32, Palette.InkSoft, style: FontStyle.Regular), "k_newcube_info");
         root.SetActive(false);
         return new NewCubeView(root, animation, cube);
-    }
-
-    private static void LocaliseTitle(RectTransform card, string key)
-    {
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, key);
     }
 }

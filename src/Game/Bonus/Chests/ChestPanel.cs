@@ -22,8 +22,7 @@ public static class ChestPanel
 
     public static ChestView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Chest Panel", "", new Size(620, 900));
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, "k_chest_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Chest Panel", "k_chest_title", new Size(620, 900));
 
         var infoNode = UiBuilder.Node("Info", card.transform, Anchor.Top, new Vector2(30, 132), new Size(480, 56));
         var info = UiBuilder.Label(infoNode, "", 24, Palette.Ink);

@@ -29,8 +29,7 @@ public static class GiftBoxPanel
 
     public static GiftView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Gift Panel", "", new Size(620, 820));
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, "k_gift_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Gift Panel", "k_gift_title", new Size(620, 820));
         var infoNode = UiBuilder.Node("Collect Info", card.transform, Anchor.Top, new Vector2(0, 130), new Size(540, 50));
         var info = UiBuilder.Label(infoNode, "", 28, Palette.Ink);
         var (fill, progress) = BonusLooks.Bar(card.transform, new Vector2(0, 196), new Size(420, 40));

@@ -24,13 +24,9 @@ public static class LuckyDrawPanel
 
     public static LuckyDrawView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Multiplier Draw Panel", "", new Size(620, 800));
-        if (card.Find("Title") is RectTransform header)
-        {
-            // The title keeps clear of the close button in the corner, however long its language makes it.
-            header.sizeDelta = new Vector2(card.sizeDelta.X - 200, header.sizeDelta.Y);
-            if (header.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, "k_lucky_title");
-        }
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Multiplier Draw Panel", "k_lucky_title", new Size(620, 800));
+        // The title keeps clear of the close button in the corner, however long its language makes it.
+        if (card.Find("Title") is RectTransform header) header.sizeDelta = new Vector2(card.sizeDelta.X - 200, header.sizeDelta.Y);
         var info = UiBuilder.Node("Info", card.transform, Anchor.Top, new Vector2(0, 118), new Size(540, 40));
         UiBuilder.Localise(UiBuilder.Label(info, "", 28, Palette.InkSoft, style: FontStyle.Regular), "k_lucky_info");
 

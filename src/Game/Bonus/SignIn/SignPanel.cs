@@ -21,13 +21,9 @@ public static class SignPanel
 
     public static SignView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Sign Panel", "", new Size(640, 760));
-        if (card.Find("Title") is RectTransform header)
-        {
-            // The title keeps clear of the close button in the corner, however long its language makes it.
-            header.sizeDelta = new Vector2(card.sizeDelta.X - 200, header.sizeDelta.Y);
-            if (header.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, "k_sign_title");
-        }
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Sign Panel", "k_sign_title", new Size(640, 760));
+        // The title keeps clear of the close button in the corner, however long its language makes it.
+        if (card.Find("Title") is RectTransform header) header.sizeDelta = new Vector2(card.sizeDelta.X - 200, header.sizeDelta.Y);
         var info = UiBuilder.Node("Info", card.transform, Anchor.Top, new Vector2(0, 118), new Size(560, 40));
         UiBuilder.Localise(UiBuilder.Label(info, "", 28, Palette.InkSoft, style: FontStyle.Regular), "k_sign_info");
 

@@ -15,9 +15,8 @@ public static class EmailPanel
 
     public static EmailView Build(Canvas canvas, string name = "Email Panel", string titleKey = "k_email_title")
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, "", new Size(620, 640));
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, titleKey, new Size(620, 640));
         var title = card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!;
-        UiBuilder.Localise(title, titleKey);
         var first = ShopKit.AccountField(card, "First Input", new Vector2(0, 170), "k_email_input");
         var second = ShopKit.AccountField(card, "Second Input", new Vector2(0, 270), "k_email_repeat");
         ShopKit.Line(card, "Hint", new Vector2(0, 360), new Size(540, 60), 24, Palette.InkSoft, "k_email_hint", FontStyle.Regular);

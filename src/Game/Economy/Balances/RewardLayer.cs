@@ -102,8 +102,7 @@ public static class RewardLayer
 
     private static BonusView BuildBonusPanel(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Bonus Panel", "", new Size(640, 900));
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, "k_bonus_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Bonus Panel", "k_bonus_title", new Size(640, 900));
 
         var header = UiBuilder.Node("Header", card.transform, Anchor.Top, new Vector2(0, 140), new Size(580, 48));
         UiBuilder.Box(header, Palette.PanelEdge.WithAlpha(0.5f), 16f, raycast: false);

@@ -34,7 +34,8 @@ public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
     public RedeemData? tempData;
     public bool isSpecialEvect;
 
-    /// <summary>The "Watch a video" buttons of the two views; shown while the panel asks for videos.</summary>
+    /// <summary>The "Watch a video" buttons of the requirements view and of the progress view; the
+    /// one of the view on show is shown while the panel asks for videos.</summary>
     public Button[] bt_watch = [];
 
     private readonly RedeemTicker ticker = new();
@@ -107,7 +108,8 @@ public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
             SpecialControl.SetStatus(SpecialControl.CashOutShown);
         steps.Show(bean, row);
         var asks = RedeemShopControl.AsksForVideos(bean, row);
-        foreach (var watch in bt_watch) watch.gameObject.SetActive(asks);
+        for (var i = 0; i < bt_watch.Length; i++)
+            bt_watch[i].gameObject.SetActive(asks && (i == 0) == (bean.status < RedeemStatus.UnderReview));
     }
 
     public void Click_CashOut()

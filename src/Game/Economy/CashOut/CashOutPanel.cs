@@ -17,8 +17,7 @@ public static class CashOutPanel
 
     public static CashOutView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Cash Out Panel", "", new Size(640, 1000));
-        UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_cashout_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Cash Out Panel", "k_cashout_title", new Size(640, 1000));
         var price = UiBuilder.OneLine(ShopKit.Line(card, "Price", new Vector2(0, 150), new Size(560, 84), 60, CurrencyIcons.PaypalBlue));
         var info = ShopKit.Line(card, "Info", new Vector2(0, 220), new Size(560, 56), 26, Palette.InkSoft, style: FontStyle.Regular);
         ShopKit.Line(card, "Account Title", new Vector2(-120, 290), new Size(300, 44), 26, Palette.Ink, "k_cashout_account");
@@ -32,7 +31,9 @@ public static class CashOutPanel
         var steps = ShopKit.Steps(card, 400, needs);
         // Each view offers a video while it asks for one: under the cash-out button, under the payout's steps.
         Button[] watch = [WatchButton(needs.transform, 180), WatchButton(steps.view_successful.transform, 600)];
-        card.gameObject.AddComponent<CardFit>().When(steps.view_successful, 1110f).When(needs, 800f);
+        card.gameObject.AddComponent<CardFit>()
+            .When(watch[1].gameObject, 1110f).When(steps.view_successful, 1000f)
+            .When(watch[0].gameObject, 800f).When(needs, 680f);
         var close = ShopKit.CloseButton(card);
         root.SetActive(false);
         return new CashOutView(root, animation, price, info, account, cashOut, rebind, close, steps, watch);

@@ -17,13 +17,12 @@ public static class RealMoneyPanel
 
     public static RealView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Real Panel", "", new Size(620, 700));
-        UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_real_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Real Panel", "k_real_title", new Size(620, 700));
         var status1 = Badge(card, "Status 1", "k_real_status_1", Palette.InkSoft);
         var status2 = Badge(card, "Status 2", "k_real_status_2", Palette.Primary);
         var status3 = Badge(card, "Status 3", "k_real_status_3", Palette.Secondary);
         ShopKit.Line(card, "Task", new Vector2(0, 220), new Size(540, 48), 30, Palette.Ink, "k_real_task");
-        var fill = ShopKit.FillBar(card, "Progress Bar", new Vector2(0, 280), new Size(480, 32), Palette.Gold);
+        var fill = ProgressBar.Filled(card, "Progress Bar", Anchor.Top, new Vector2(0, 280), new Size(480, 32), ShopKit.CashBar);
         var progress = ShopKit.Line(card, "Progress", new Vector2(0, 326), new Size(300, 44), 28, Palette.Ink);
 
         var fillEmail = UiBuilder.Button(card, "Fill Email Button", "", Anchor.Top, new Vector2(0, 430), new Size(380, 88), Palette.Secondary);

@@ -22,8 +22,7 @@ public static class MoneyPopup
 
     public static OfferView BuildOffer(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Money Panel", "", new Size(600, 760));
-        LocaliseTitle(card, "k_reward_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Money Panel", "k_reward_title", new Size(600, 760));
 
         var glow = UiBuilder.Node("Glow", card.transform, Anchor.Top, new Vector2(0, 230), new Size(260, 260));
         var glowImage = glow.AddComponent<RawImage>();
@@ -57,8 +56,7 @@ public static class MoneyPopup
 
     public static RateView BuildRate(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rate Panel", "", new Size(580, 680));
-        LocaliseTitle(card, "k_rate_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rate Panel", "k_rate_title", new Size(580, 680));
         for (var i = 0; i < 5; i++)
             Picture(card.transform, $"Star {i}", CurrencyIcons.Star, new Vector2(-200 + 100 * i, 200), i == 2 ? 104 : 88);
         var info = UiBuilder.Node("Info", card.transform, Anchor.Top, new Vector2(0, 300), new Size(500, 50));
@@ -87,10 +85,5 @@ public static class MoneyPopup
         image.texture = texture;
         image.raycastTarget = false;
         return node;
-    }
-
-    private static void LocaliseTitle(RectTransform card, string key)
-    {
-        if (card.Find("Title")?.gameObject.GetComponentInChildren<Text>() is { } title) UiBuilder.Localise(title, key);
     }
 }

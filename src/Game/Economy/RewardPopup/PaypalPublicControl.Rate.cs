@@ -1,8 +1,10 @@
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.FlyingRewards;
+using Cubeshot.Game.Bonus.Toasts;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Framework.Panels;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
@@ -16,6 +18,8 @@ public sealed partial class PaypalPublicControl
     public const string ShowRateKey = "showRate";
     public const float RateCloseDelay = 2f;
     public const int RateBonus = 20000;
+    /// <summary>The tip shown when the store page cannot be opened.</summary>
+    public const string StorePageFailedKey = "k_store_page_failed";
     public const int RateIcons = 20;
 
     public Panel p_rate;
@@ -58,7 +62,8 @@ public sealed partial class PaypalPublicControl
     {
         if (!rateOpen) return;
         var page = GameSettings.Current.StorePageUrl;
-        if (GameSettings.IsHttps(page)) Application.OpenURL(page);
+        // Where the page cannot be opened (no browser), the player is told so; the thanks is paid all the same.
+        if (!GameSettings.IsHttps(page) || !Application.OpenURL(page)) TipsControl.ShowTips(LanguageMananger.GetText(StorePageFailedKey));
         var from = bt_rate.transform.position with { Z = 0 };
         StartCoroutine(EffectManger.Instance.SpawnFly(from, FlyType.pp, RateIcons, null));
         EconomyStats.Grant(PriceType.Paypal, RateBonus);

@@ -7,8 +7,8 @@ using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Economy.Shops;
 
-/// <summary>The pieces the shop, cash-out, event and account panels share: text lines, filled bars,
-/// account fields and the two-step payout view.</summary>
+/// <summary>The pieces the shop, cash-out, event and account panels share: text lines, the looks of
+/// their bars, account fields and the two-step payout view.</summary>
 internal static class ShopKit
 {
     public static Text Line(Transform parent, string name, Vector2 at, Size size, int fontSize, Color colour,
@@ -28,18 +28,9 @@ internal static class ShopKit
         return label;
     }
 
-    /// <summary>A rounded track with a horizontal fill.</summary>
-    public static Image FillBar(Transform parent, string name, Vector2 at, Size size, Color colour)
-    {
-        var track = UiBuilder.Node(name, parent, Anchor.Top, at, size);
-        UiBuilder.Box(track, Palette.InkSoft.WithAlpha(0.25f), size.Height / 2f, raycast: false);
-        var fill = UiBuilder.Stretch("Fill", track.transform);
-        var image = UiBuilder.Box(fill, colour, size.Height / 2f, raycast: false);
-        image.type = Image.Type.Filled;
-        image.fillMethod = Image.FillMethod.Horizontal;
-        image.fillAmount = 0f;
-        return image;
-    }
+    /// <summary>The bars of the money a prize needs and of the videos it needs, on a light track.</summary>
+    public static readonly BarLooks CashBar = new(Palette.InkSoft.WithAlpha(0.25f), Palette.Gold);
+    public static readonly BarLooks VideoBar = new(Palette.InkSoft.WithAlpha(0.25f), Palette.Secondary);
 
     public static Button CloseButton(Transform card) =>
         UiBuilder.Button(card, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);

@@ -58,11 +58,11 @@ public static class ShopPanel
         var needs = UiBuilder.Node("Requirements View", redeem, Anchor.Top, new Vector2(0, 120 + 300), new Size(580, 600));
         ShopKit.Line(needs.transform, "Requirements", new Vector2(0, 30), new Size(560, 48), 30, Palette.InkSoft, "k_shop_requirements");
         ShopKit.Line(needs.transform, "Cash Title", new Vector2(0, 90), new Size(560, 44), 28, Palette.Ink, "k_shop_cash");
-        var priceFill = ShopKit.FillBar(needs.transform, "Cash Bar", new Vector2(0, 140), new Size(520, 34), Palette.Gold);
+        var priceFill = ProgressBar.Filled(needs.transform, "Cash Bar", Anchor.Top, new Vector2(0, 140), new Size(520, 34), ShopKit.CashBar);
         var priceProgress = UiBuilder.OneLine(ShopKit.Line(needs.transform, "Cash Progress", new Vector2(0, 186), new Size(560, 44), 28, Palette.Ink));
         var priceInfo = ShopKit.Line(needs.transform, "Cash Info", new Vector2(0, 232), new Size(560, 44), 26, Palette.InkSoft, style: FontStyle.Regular);
         ShopKit.Line(needs.transform, "Video Title", new Vector2(0, 300), new Size(560, 44), 28, Palette.Ink, "k_shop_videos");
-        var videoFill = ShopKit.FillBar(needs.transform, "Video Bar", new Vector2(0, 350), new Size(520, 34), Palette.Secondary);
+        var videoFill = ProgressBar.Filled(needs.transform, "Video Bar", Anchor.Top, new Vector2(0, 350), new Size(520, 34), ShopKit.VideoBar);
         var videoProgress = UiBuilder.OneLine(ShopKit.Line(needs.transform, "Video Progress", new Vector2(0, 396), new Size(560, 44), 28, Palette.Ink));
         var videoInfo = ShopKit.Line(needs.transform, "Video Info", new Vector2(0, 442), new Size(560, 44), 26, Palette.InkSoft, style: FontStyle.Regular);
         var redeemButton = UiBuilder.Button(needs.transform, "Redeem Button", "", Anchor.Top, new Vector2(0, 540), new Size(400, 100), Palette.Primary);

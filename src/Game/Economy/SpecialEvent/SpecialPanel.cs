@@ -19,8 +19,7 @@ public static class SpecialPanel
 
     public static SpecialView Build(Canvas canvas)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Special Panel", "", new Size(640, 1000));
-        UiBuilder.Localise(card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!, "k_special_title");
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Special Panel", "k_special_title", new Size(640, 1000));
         var timer = ShopKit.Line(card, "Timer", new Vector2(0, 130), new Size(560, 56), 34, Palette.Danger);
         ShopKit.Line(card, "Info", new Vector2(0, 190), new Size(560, 50), 26, Palette.InkSoft, "k_special_info", FontStyle.Regular);
         var target = UiBuilder.OneLine(ShopKit.Line(card, "Target", new Vector2(0, 280), new Size(560, 100), 72, CurrencyIcons.PaypalBlue));
@@ -35,10 +34,10 @@ public static class SpecialPanel
 
         var reached = UiBuilder.Node("Reached", card, Anchor.Top, new Vector2(0, 620), new Size(580, 560));
         ShopKit.Line(reached.transform, "Done", new Vector2(0, 20), new Size(560, 50), 32, Palette.Secondary, "k_special_done");
-        var priceFill = ShopKit.FillBar(reached.transform, "Cash Bar", new Vector2(0, 80), new Size(520, 32), Palette.Gold);
+        var priceFill = ProgressBar.Filled(reached.transform, "Cash Bar", Anchor.Top, new Vector2(0, 80), new Size(520, 32), ShopKit.CashBar);
         var priceProgress = UiBuilder.OneLine(ShopKit.Line(reached.transform, "Cash Progress", new Vector2(0, 124), new Size(560, 44), 28, Palette.Ink));
         var priceInfo = ShopKit.Line(reached.transform, "Cash Info", new Vector2(0, 166), new Size(560, 40), 24, Palette.InkSoft, style: FontStyle.Regular);
-        var videoFill = ShopKit.FillBar(reached.transform, "Video Bar", new Vector2(0, 220), new Size(520, 32), Palette.Secondary);
+        var videoFill = ProgressBar.Filled(reached.transform, "Video Bar", Anchor.Top, new Vector2(0, 220), new Size(520, 32), ShopKit.VideoBar);
         var videoProgress = UiBuilder.OneLine(ShopKit.Line(reached.transform, "Video Progress", new Vector2(0, 264), new Size(560, 44), 28, Palette.Ink));
         var videoInfo = ShopKit.Line(reached.transform, "Video Info", new Vector2(0, 306), new Size(560, 40), 24, Palette.InkSoft, style: FontStyle.Regular);
         var redeem = UiBuilder.Button(reached.transform, "Redeem Button", "", Anchor.Top, new Vector2(0, 400), new Size(400, 100), Palette.Primary);

@@ -12,6 +12,9 @@ namespace Cubeshot.Game.Framework.Loading;
 /// </summary>
 public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDControl>
 {
+    /// <summary>Set once the first start has opened the board instead of the start scene.</summary>
+    public const string FirstInKey = "firstIn";
+
     public static LoadingHUDControl? instance => RunSingleton<LoadingHUDControl>.Current;
 
     public Text t_progress = null!;
@@ -79,9 +82,9 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         // Its last frames are the next scene's preparation.
         yield return new WaitForSeconds((delays ? 1f : 0.1f) - PreparationSeconds);
         var next = LoadScene.sceneName;
-        if (PlayerPrefs.GetInt("firstIn") == 0)
+        if (PlayerPrefs.GetInt(FirstInKey) == 0)
         {
-            PlayerPrefs.SetInt("firstIn", 1);
+            PlayerPrefs.SetInt(FirstInKey, 1);
             PlayerPrefs.Save();
             next = nameof(SceneName.Game);
         }

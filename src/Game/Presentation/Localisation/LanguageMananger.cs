@@ -103,7 +103,7 @@ public static class LanguageMananger
     {
         GameBean.gameLanguage = language;
         Refresh();
-        PlayerPrefs.SetInt("gameLanguage", (int)language);
+        PlayerPrefs.SetInt(GameBean.GameLanguageKey, (int)language);
         PlayerPrefs.Save();
     }
 

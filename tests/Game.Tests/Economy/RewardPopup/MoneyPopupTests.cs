@@ -1,8 +1,11 @@
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.FlyingRewards;
+using Cubeshot.Game.Bonus.Toasts;
 using Cubeshot.Game.Economy;
 using Cubeshot.Game.Economy.Redeem;
+using Cubeshot.Game.Economy.RewardPopup;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Ads;
 
@@ -129,6 +132,38 @@ public sealed class MoneyPopupTests
         c.UntilGone();
         Assert.Equal(before + offer, GameBean.playerPaypal);
         Assert.Equal((1, 0), (EconomyStats.popupsPaid, EconomyStats.popupsClosed));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_store_page_that_cannot_be_opened_says_so_in_a_tip_and_the_thanks_is_paid(bool noBrowser)
+    {
+        using var c = new CashBoard(beforeFirstFrame: () => GameManager.FirstMerge = 2);
+        c.Game.Backend.NoBrowser = noBrowser;
+        c.Board.Board.VideoCount = 0;
+        c.Merge();
+        c.TurnDown();
+        c.Game.Step(2);
+        Assert.True(c.Popup.IsRateOpen);
+        var before = GameBean.playerPaypal;
+        c.Game.Click(c.Board.ScreenCentre(CashBoard.Rate + "Rate Button"));
+        c.Game.Advance(1f);
+
+        Assert.Equal(before + PaypalPublicControl.RateBonus, GameBean.playerPaypal);
+        var tips = TipsControl.Instance.Showing.Where(t => !t.IsDestroyed).Select(t => t.t_info!.text).ToList();
+        var tip = LanguageMananger.GetText(PaypalPublicControl.StorePageFailedKey);
+        Assert.NotEqual(PaypalPublicControl.StorePageFailedKey, tip);
+        if (noBrowser)
+        {
+            Assert.Contains(tip, tips);
+            Assert.Empty(c.Game.Backend.OpenedUrls);
+        }
+        else
+        {
+            Assert.DoesNotContain(tip, tips);
+            Assert.Single(c.Game.Backend.OpenedUrls);
+        }
     }
 
     [Fact]
