@@ -39,7 +39,10 @@ internal static class CommandLine
         Usage: cubeshot [options]
 
         Plays Cubeshot in a window. Drag sideways (or press the arrow keys, A or D) to aim,
-        release (or press Space) to shoot. F11 toggles full screen.
+        release (or press Space) to shoot. F11 toggles full screen. Tab and the arrows move
+        between buttons and Enter presses one; a gamepad aims and shoots with its left stick
+        and A, moves between buttons with LB / RB, closes panels with B and opens the settings
+        with Start.
 
         Options:
           --help               show this help and exit

@@ -1,3 +1,4 @@
+using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
@@ -5,16 +6,18 @@ using Cubeshot.Platform.UI;
 namespace Cubeshot.Game.Settings;
 
 /// <summary>
-/// The desktop's Escape key. It closes the topmost open pop-up exactly as that pop-up's close
-/// button would (the same click, so the same effects), and nothing when the close button is not
-/// showing or the pop-up has none (the lose panel, the new-cube notice): such a pop-up waits for
-/// its own answer. An open language list closes first. With no pop-up open it opens the settings.
-/// A field being typed in keeps Escape for itself (it puts back the text it started with).
+/// The desktop's Escape key and the gamepad's B (east) and Start buttons. Escape and B close the
+/// topmost open pop-up exactly as that pop-up's close button would (the same click, so the same
+/// effects), and nothing when the close button is not showing or the pop-up has none (the lose
+/// panel, the new-cube notice): such a pop-up waits for its own answer. An open language list
+/// closes first. With no pop-up open, Escape and Start open the settings, and B takes the focus off
+/// the buttons around the board, back to aiming. A field being typed in keeps Escape for itself
+/// (it puts back the text it started with).
 /// </summary>
 public sealed class EscapeControl : Behaviour
 {
-    public const string CloseButtonName = "Close Button";
-    public const string CloseClip = "UI Close";
+    public const string CloseButtonName = OpenPanels.CloseButtonName;
+    public const string CloseClip = OpenPanels.CloseClip;
 
     public SettingControl? settings;
     public Dropdown?[] lists = [];
@@ -24,54 +27,28 @@ public sealed class EscapeControl : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || typingLastFrame) return;
+        if (typingLastFrame) return;
+        var escape = Input.GetKeyDown(KeyCode.Escape);
+        var back = Input.GetKeyDown(KeyCode.GamepadEast);
+        var start = Input.GetKeyDown(KeyCode.GamepadStart);
+        if (!escape && !back && !start) return;
         foreach (var list in lists)
         {
             if (list is { IsDestroyed: false, IsExpanded: true })
             {
-                list.Hide();
+                if (escape || back) list.Hide();
                 return;
             }
         }
-        if (Topmost() is { } panel)
+        if (OpenPanels.Topmost(found) is { } panel)
         {
-            if (CloseButtonOf(panel) is { } close) close.onClick.Invoke();
+            if ((escape || back) && OpenPanels.CloseButtonOf(panel) is { } close) close.onClick.Invoke();
             return;
         }
-        settings?.ShowSetting();
+        if (escape || start) settings?.ShowSetting();
+        else EventSystem.current.SetSelectedGameObject(null);
     }
 
     protected override void LateUpdate() =>
         typingLastFrame = EventSystem.current.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
-
-    /// <summary>The open pop-up drawn over all others: the highest canvas, and within it the last in
-    /// drawing order. A pop-up on its way out is no longer open.</summary>
-    private GameObject? Topmost()
-    {
-        GameObject? top = null;
-        var topOrder = int.MinValue;
-        foreach (var root in Runtime.Current.AllRootObjects())
-        {
-            if (!root.activeInHierarchy || root.GetComponent<Canvas>() is not { } canvas) continue;
-            found.Clear();
-            root.GetComponentsInChildren(false, found);
-            foreach (var anim in found)
-            {
-                if (anim.GetClip(CloseClip) is null || anim.IsPlaying(CloseClip)) continue;
-                // Children come in drawing order, so a later one of the same canvas lies on top.
-                if (canvas.sortingOrder < topOrder) continue;
-                top = anim.gameObject;
-                topOrder = canvas.sortingOrder;
-            }
-        }
-        return top;
-    }
-
-    private static Button? CloseButtonOf(GameObject panel)
-    {
-        var buttons = panel.GetComponentsInChildren<Button>();
-        foreach (var b in buttons)
-            if (b.gameObject.name == CloseButtonName && b.gameObject.activeInHierarchy && b.IsInteractable()) return b;
-        return null;
-    }
 }

@@ -8,7 +8,7 @@ namespace Cubeshot.Game.Settings;
 /// <summary>
 /// The settings panel, the rules page and the testers' panel with their controllers and wiring,
 /// on a canvas of their own above every other pop-up of the scene, plus the gear and question-mark
-/// buttons and the Escape key. The lobby and the board both carry the same block.
+/// buttons, the Escape key with the gamepad's B and Start, and the focus that follows the pop-ups. The lobby and the board both carry the same block.
 /// </summary>
 public static class SettingsBlock
 {
@@ -61,6 +61,7 @@ public static class SettingsBlock
         var escape = controls.AddComponent<EscapeControl>();
         escape.settings = settings;
         escape.lists = [settingView.Language, debugView.Language];
+        controls.AddComponent<Framework.Panels.PanelFocus>();
         return settings;
     }
 }

@@ -30,6 +30,8 @@ public static class SettingsPanels
         var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Setting Panel", "k_setting_title", new Size(600, 940));
         // The testers' hidden spot: the title itself, which looks like nothing more than a title.
         var spot = UiObject.Create("Hidden Spot", card.Find("Title")!).AddComponent<Button>();
+        // A secret stays one: the focus passes it by, as the eye does.
+        spot.navigationMode = Selectable.NavigationMode.None;
         UiBuilder.Box(UiBuilder.Stretch("Area", spot.transform), Color.clear);
         UiBuilder.Rect(spot.gameObject).anchorMin = Vector2.Zero;
         UiBuilder.Rect(spot.gameObject).anchorMax = Vector2.One;
@@ -54,7 +56,7 @@ public static class SettingsPanels
         var (root, card, animation) = UiBuilder.Popup(canvas.transform, "Rule Panel", "k_rule_title", new Size(620, 1060));
         var close = CloseButton(card);
 
-        var view = UiBuilder.Node("Scroll View", card.transform, Anchor.Top, new Vector2(0, 590), new Size(560, 920));
+        var view = UiBuilder.Node("Scroll View", card.transform, Anchor.Top, new Vector2(-12, 590), new Size(536, 920));
         var viewport = UiBuilder.Stretch("Viewport", view.transform);
         UiBuilder.Box(viewport, Color.clear);
         viewport.AddComponent<RectMask2D>();
@@ -63,18 +65,20 @@ public static class SettingsPanels
         rt.anchorMin = new Vector2(0f, 0f);
         rt.anchorMax = new Vector2(1f, 0f);
         rt.pivot = new Vector2(0.5f, 0f);
-
-        var y = 0f;
-        y = Paragraph(content.transform, "k_rule_aim", y, 120);
-        y = Paragraph(content.transform, "k_rule_shoot", y, 90);
-        y = Paragraph(content.transform, "k_rule_merge", y, 190);
-        y = Paragraph(content.transform, "k_rule_lose", y, 170);
-        y = Paragraph(content.transform, "k_rule_cash", y, 250);
-        y = Paragraph(content.transform, "k_rule_keys_title", y, 60, 34, Palette.Ink, TextAnchor.MiddleLeft);
-        foreach (var key in new[] { "k_rule_key_aim", "k_rule_key_shoot", "k_rule_key_f11", "k_rule_key_escape" })
-            y = Paragraph(content.transform, key, y, 70, 28, Palette.InkSoft);
-        rt.sizeDelta = new Vector2(0f, y);
         rt.anchoredPosition = Vector2.Zero;
+        rt.sizeDelta = Vector2.Zero;
+
+        // One size and one gap for every paragraph; the page stacks them by their wrapped heights,
+        // which change with the language.
+        var stack = content.AddComponent<RuleParagraphs>();
+        foreach (var key in new[] { "k_rule_aim", "k_rule_shoot", "k_rule_merge", "k_rule_lose", "k_rule_cash" })
+            stack.Add(Paragraph(content.transform, key, Palette.Ink));
+        stack.Add(Paragraph(content.transform, "k_rule_keys_title", Palette.Ink, FontStyle.Bold));
+        foreach (var key in new[] { "k_rule_key_aim", "k_rule_key_shoot", "k_rule_key_move", "k_rule_key_press", "k_rule_key_f11", "k_rule_key_escape" })
+            stack.Add(Paragraph(content.transform, key, Palette.InkSoft));
+        stack.Add(Paragraph(content.transform, "k_rule_pad_title", Palette.Ink, FontStyle.Bold));
+        foreach (var key in new[] { "k_rule_pad_aim", "k_rule_pad_shoot", "k_rule_pad_back", "k_rule_pad_shoulders", "k_rule_pad_start" })
+            stack.Add(Paragraph(content.transform, key, Palette.InkSoft));
 
         var scroll = view.AddComponent<ScrollRect>();
         scroll.viewport = UiBuilder.Rect(viewport);
@@ -82,6 +86,7 @@ public static class SettingsPanels
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.scrollSensitivity = 40f;
+        scroll.verticalScrollbar = ScrollBar(card, new Vector2(272, 590), 920);
         root.SetActive(false);
         return new RuleView(root, animation, close, scroll);
     }
@@ -106,6 +111,7 @@ public static class SettingsPanels
         field.characterLimit = 8;
         var shift = UiBuilder.Button(card.transform, "Shift Button", "", Anchor.Top, new Vector2(90, 850), new Size(300, 88), Palette.Primary);
         UiBuilder.Localise(shift.GetComponentInChildren<Text>()!, "k_debug_subtract_time");
+        field.onSubmit.AddListener(_ => EventSystem.current.Press(shift));
 
         var inviteTitle = UiBuilder.Node("Invite Title", card.transform, Anchor.Top, new Vector2(-120, 970), new Size(240, 50));
         UiBuilder.Localise(UiBuilder.Label(inviteTitle, "", 28, Palette.InkSoft, TextAnchor.MiddleLeft, FontStyle.Regular), "k_debug_invite");
@@ -186,20 +192,33 @@ public static class SettingsPanels
         return button;
     }
 
-    private static float Paragraph(Transform content, string key, float y, float height, int size = 30, Color? color = null,
-        TextAnchor alignment = TextAnchor.UpperLeft)
+    /// <summary>A paragraph of the rules page, placed later by the page's stack.</summary>
+    private static Text Paragraph(Transform content, string key, Color color, FontStyle style = FontStyle.Regular)
     {
         var node = UiObject.Create(key, content);
         var rt = UiBuilder.Rect(node);
         rt.anchorMin = new Vector2(0f, 0f);
         rt.anchorMax = new Vector2(1f, 0f);
         rt.pivot = new Vector2(0.5f, 0f);
-        rt.anchoredPosition = new Vector2(0f, y);
-        rt.sizeDelta = new Vector2(-20f, height);
-        var label = UiBuilder.Label(node, "", size, color ?? Palette.Ink, alignment, FontStyle.Regular);
+        rt.sizeDelta = new Vector2(-20f, RuleParagraphs.FontSize);
+        var label = UiBuilder.Label(node, "", RuleParagraphs.FontSize, color, TextAnchor.UpperLeft, style);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        // The paragraph grows to its text instead; nothing shrinks, so the page keeps one size.
+        label.resizeTextForBestFit = false;
         UiBuilder.Localise(label, key);
-        return y + height + 14f;
+        return label;
+    }
+
+    /// <summary>A thin vertical scroll bar: a pale track and a rounded handle.</summary>
+    private static Scrollbar ScrollBar(RectTransform card, Vector2 at, float height)
+    {
+        var track = UiBuilder.Node("Scroll Bar", card.transform, Anchor.Top, at, new Size(12, height));
+        UiBuilder.Box(track, Palette.InkSoft.WithAlpha(0.25f), 6f);
+        var handle = UiBuilder.Stretch("Handle", track.transform);
+        UiBuilder.Box(handle, Palette.InkSoft, 6f);
+        var bar = track.AddComponent<Scrollbar>();
+        bar.handleRect = UiBuilder.Rect(handle);
+        return bar;
     }
 
     private static Button CloseButton(RectTransform card) =>

@@ -185,6 +185,10 @@ public sealed class Runtime
     /// <summary>Every root object, open scenes first, then the survivors of scene loads.</summary>
     public IEnumerable<GameObject> AllRootObjects() => Scenes.AllRoots();
 
+    /// <summary>The same roots as <see cref="AllRootObjects"/>, into a list that is cleared first:
+    /// for what asks every frame and must not allocate.</summary>
+    public void GetAllRootObjects(List<GameObject> into) => Scenes.CollectRoots(into);
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 

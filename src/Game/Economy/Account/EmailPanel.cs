@@ -23,6 +23,9 @@ public static class EmailPanel
         var confirm = UiBuilder.Button(card, "Confirm Button", "", Anchor.Bottom, new Vector2(0, -100), new Size(380, 100), Palette.Primary);
         UiBuilder.Localise(confirm.GetComponentInChildren<Text>()!, "k_email_confirm");
         var close = ShopKit.CloseButton(card);
+        // Return in the first field moves to the second; in the second it sends the form as the
+        // button does, through the same checks as a click.
+        second.onSubmit.AddListener(_ => EventSystem.current.Press(confirm));
         root.SetActive(false);
         return new EmailView(root, animation, title, first, second, confirm, close);
     }

@@ -96,6 +96,7 @@ public static class ShopPanel
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = face;
         var item = go.AddComponent<ItemPaypalShopControl>();
+        go.AddComponent<Framework.Panels.MainAction>();
         var nameNode = UiBuilder.Node("Name", go.transform, Anchor.Left, new Vector2(200, -20), new Size(360, 44));
         item.t_name = UiBuilder.Label(nameNode, "", 30, Palette.Ink, TextAnchor.MiddleLeft);
         var infoNode = UiBuilder.Node("Info", go.transform, Anchor.Left, new Vector2(200, 24), new Size(360, 40));

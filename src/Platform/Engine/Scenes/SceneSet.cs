@@ -40,6 +40,14 @@ internal sealed class SceneSet
         for (var i = 0; i < keep.Count; i++) yield return keep[i];
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with <see cref="AllRoots"/>, allocating nothing.</summary>
+    public void CollectRoots(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var s in loaded) into.AddRange(s.GetRootGameObjects());
+        into.AddRange(Persistent.GetRootGameObjects());
+    }
+
     public void Add(Scene scene) => loaded.Add(scene);
 
     public void Remove(Scene scene)

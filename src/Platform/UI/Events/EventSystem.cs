@@ -26,8 +26,8 @@ public sealed class EventSystem
     public bool selectedByPointer { get; private set; }
 
     /// <summary>Whether the focus ring shows: from the first key or gamepad button that moves or
-    /// presses the focus until the mouse moves.</summary>
-    public bool focusVisible { get; internal set; }
+    /// presses the focus until the mouse moves. A game that moves the focus on a key of its own shows it too.</summary>
+    public bool focusVisible { get; set; }
 
     /// <summary>The selected object when the keyboard and the gamepad steer it (it was not chosen by
     /// the pointer, or the keys have taken it over since); null otherwise.</summary>

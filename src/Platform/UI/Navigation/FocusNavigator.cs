@@ -63,11 +63,14 @@ internal sealed class FocusNavigator
         {
             heldDirection = Vector2.Zero;
         }
-        else if (direction != Vector2.Zero)
+        else if (direction != Vector2.Zero && selected is not null)
         {
             TakeDirections(input, editing);
             Events.focusVisible = true;
-            if (selected is not null && Nearest(selected, direction) is { } next) Focus(next);
+            // Nothing that way: a scroll view on the same pop-up scrolls instead, so a page of
+            // text can be read by keys alone.
+            if (Nearest(selected, direction) is { } next) Focus(next);
+            else ScrollToward(selected, direction);
         }
 
         selected = Selected();
@@ -258,6 +261,18 @@ internal sealed class FocusNavigator
             }
         }
         return best;
+    }
+
+    private void ScrollToward(Selectable from, Vector2 direction)
+    {
+        if (from.GetComponentInParent<Canvas>()?.rootCanvas is not { } canvas) return;
+        foreach (var scroll in canvas.gameObject.GetComponentsInChildren<ScrollRect>())
+        {
+            if (!scroll.isActiveAndEnabled) continue;
+            var view = scroll.viewRect.GetScreenRect();
+            if (TopHit(view.center) is not { } hit || !hit.transform.IsChildOf(scroll.transform)) continue;
+            if (scroll.ScrollStep(direction)) return;
+        }
     }
 
     private static void ScrollIntoView(GameObject focus)

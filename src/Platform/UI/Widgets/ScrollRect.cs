@@ -54,6 +54,22 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
+    private Scrollbar? bar;
+
+    /// <summary>Shows how far the content has scrolled and scrolls it when dragged; hidden while the
+    /// content fits in the view.</summary>
+    public Scrollbar? verticalScrollbar
+    {
+        get => bar;
+        set
+        {
+            bar?.onValueChanged.RemoveListener(OnBarMoved);
+            bar = value;
+            bar?.onValueChanged.AddListener(OnBarMoved);
+            UpdateBar();
+        }
+    }
+
     public bool horizontal { get; set; } = true;
     public bool vertical { get; set; } = true;
     public MovementType movementType { get; set; } = MovementType.Elastic;
@@ -129,6 +145,34 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (shift == Vector2.Zero || scale.X <= 0f || scale.Y <= 0f) return;
         StopMovement();
         SetContentAnchoredPosition(content.anchoredPosition + shift / scale);
+    }
+
+    /// <summary>Scrolls a quarter of the view in a direction (window axes, y down), as the arrow
+    /// keys do where no control lies that way. Returns whether the content moved.</summary>
+    public bool ScrollStep(Vector2 direction)
+    {
+        if (content is null || !TryGetBounds(out var v, out _)) return false;
+        var before = content.anchoredPosition;
+        var step = new Vector2(horizontal ? -direction.X * v.Size.X / 4f : 0f, vertical ? -direction.Y * v.Size.Y / 4f : 0f);
+        StopMovement();
+        var target = before + step;
+        if (movementType != MovementType.Unrestricted) target += CalculateOffset(target - before);
+        SetContentAnchoredPosition(target);
+        UpdateBar();
+        return content.anchoredPosition != before;
+    }
+
+    private void OnBarMoved(float value) => verticalNormalizedPosition = value;
+
+    /// <summary>Brings the bar to the view's share and place.</summary>
+    private void UpdateBar()
+    {
+        if (bar is null || bar.IsDestroyed || content is null || !TryGetBounds(out var v, out var c)) return;
+        var fits = c.Size.Y <= v.Size.Y + 0.5f;
+        if (bar.gameObject.activeSelf == fits) bar.gameObject.SetActive(!fits);
+        if (fits) return;
+        bar.size = v.Size.Y / c.Size.Y;
+        bar.SetValueWithoutNotify(verticalNormalizedPosition);
     }
 
     private static float ShiftToShow(float min, float max, float viewMin, float viewMax)
@@ -236,6 +280,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             RememberState();
             onValueChanged.Invoke(normalizedPosition);
         }
+        UpdateBar();
         scrolling = false;
     }
 
