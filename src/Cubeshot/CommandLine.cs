@@ -35,6 +35,8 @@ internal static class CommandLine
     public const float MinTimeScale = 0.1f;
     public const float MaxTimeScale = 100f;
 
+    /// <summary>The usage, with the system's own line endings, as the lines written after it have
+    /// (a checkout can give this file either kind).</summary>
     public static readonly string Usage = $"""
         Usage: cubeshot [options]
 
@@ -73,7 +75,7 @@ internal static class CommandLine
           --seed N             seed the random numbers so that a run repeats
           --autoplay           play by itself: presses Play in the lobby, aims, shoots,
                                revives or gives up
-        """;
+        """.ReplaceLineEndings();
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {

@@ -46,6 +46,7 @@ internal static class GameHost
         var (width, height) = options.Window ?? WindowMemory.Load(dataFolder);
         var wasFullscreen = WindowMemory.LoadFullscreen(dataFolder);
         using var backend = new RaylibBackend("Cubeshot", width, height);
+        backend.SetIcon(IconFiles());
         // A size asked for on the command line is a window of that size, never full screen.
         if (wasFullscreen && options.Window is null) backend.ToggleFullscreen();
         var runtime = Boot(backend, options, dataFolder, render: true, stderr);
@@ -80,6 +81,10 @@ internal static class GameHost
         backend.Audio.Dispose();
         return code;
     }
+
+    /// <summary>The game's icon at the sizes a window manager picks from, shipped beside the program.</summary>
+    private static string[] IconFiles() =>
+        [.. new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", $"cubeshot-{size}.png"))];
 
     /// <param name="clock">The wall clock; the real one unless the frames run apart from real time.</param>
     private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr,

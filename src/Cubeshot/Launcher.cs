@@ -45,7 +45,15 @@ internal static class Launcher
             return 2;
         }
 
-        if (DataFolder.TryCreate(dataFolder) is { } problem)
+        // The folder is taken before anything in it is touched, so that a second copy leaves
+        // the first one's files as they are.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            stderr.WriteLine($"cubeshot: the game is already running on the data folder {dataFolder}; close it first (or give another --data-dir)");
+            return 2;
+        }
+        if ((lockProblem ?? DataFolder.TryCreate(dataFolder)) is { } problem)
         {
             stderr.WriteLine($"cubeshot: cannot use the data folder {dataFolder}: {problem}");
             return 2;

@@ -1,1 +1,4 @@
-return Cubeshot.Launcher.Run(args, Console.Out, Console.Error);
+var streams = Cubeshot.StandardStreams.Open();
+var code = Cubeshot.Launcher.Run(args, streams.Out, streams.Error);
+streams.Close(code);
+return code;

@@ -82,14 +82,10 @@ public sealed class RaylibBackend : IEngineBackend
         RaylibApi.SetWindowPosition(x, y);
     }
 
-    /// <summary>Whether a window can be opened: on Linux and the BSDs an X11 or Wayland session must
-    /// be there, because opening a window without one ends the process from native code.</summary>
-    public static bool HasDisplay()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    /// <summary>Whether a window can be opened: a desktop session must be there (an X11 or Wayland
+    /// display, a visible Windows desktop with a monitor, a macOS window-server session), because
+    /// opening a window without one ends the process from native code.</summary>
+    public static bool HasDisplay() => DisplayCheck.HasDisplay();
 
     /// <summary>The size of the drawing area, which the letterbox and the UI lay out in.</summary>
     public int ScreenWidth => RaylibApi.GetRenderWidth();
@@ -127,6 +123,9 @@ public sealed class RaylibBackend : IEngineBackend
     /// <summary>Saves what the window holds now: call it while a frame is being drawn, or right
     /// after one on drivers that keep the back buffer. <see cref="RequestScreenshot"/> is the sure way.</summary>
     public bool SaveScreenshot(string pngPath) => ScreenCapture.Save(pngPath);
+
+    /// <summary>Sets the window's icon from PNG files of several sizes.</summary>
+    public void SetIcon(IReadOnlyList<string> pngPaths) => WindowIcon.Set(pngPaths);
 
     public void ToggleFullscreen() => RaylibApi.ToggleBorderlessWindowed();
 

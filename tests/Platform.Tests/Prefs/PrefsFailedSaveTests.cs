@@ -141,6 +141,31 @@ public sealed class PrefsFailedSaveTests : IDisposable
                 throw new ArgumentOutOfRangeException(nameof(obstacle));
         }
     }
+
+    /// <summary>A read-only file in the store's folder (restored from a backup, copied from another
+    /// machine) is still the store's to replace while the folder itself is writable.</summary>
+    [Theory]
+    [InlineData(PrefsFiles.MainName)]
+    [InlineData(PrefsFiles.BackupName)]
+    public void A_read_only_file_of_the_store_does_not_stop_saves(string name)
+    {
+        var prefs = dir.SaveState(("score", 1));
+        prefs.SetInt("score", 2);
+        prefs.SaveNow();
+        var file = Path.Combine(dir.Folder, name);
+        File.SetAttributes(file, File.GetAttributes(file) | FileAttributes.ReadOnly);
+
+        for (var score = 3; score <= 4; score++)
+        {
+            prefs.SetInt("score", score);
+            prefs.Save();
+            Assert.True(prefs.WaitUntilSaved());
+        }
+
+        Assert.False(prefs.SaveFailing);
+        Assert.Equal(4, dir.Open().GetInt("score"));
+        Assert.False(File.GetAttributes(dir.MainPath).HasFlag(FileAttributes.ReadOnly));
+    }
 }
 
 /// <summary>A fact about folders the user cannot write; it skips where modes do not stop this user (root, Windows).</summary>
@@ -173,4 +198,5 @@ public sealed class UnwritableFolderFactAttribute : FactAttribute
             Directory.Delete(probe, recursive: true);
         }
     }
+
 }

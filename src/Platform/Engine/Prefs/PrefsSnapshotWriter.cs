@@ -45,6 +45,9 @@ internal static class PrefsSnapshotWriter
             RequireNoFolderAt(files.MainPath);
             if (keepPreviousAsBackup)
                 RequireNoFolderAt(files.BackupPath);
+            MakeReplaceable(files.MainPath);
+            if (keepPreviousAsBackup)
+                MakeReplaceable(files.BackupPath);
             if (!File.Exists(files.MainPath))
             {
                 File.Move(tempPath, files.MainPath);
@@ -78,6 +81,26 @@ internal static class PrefsSnapshotWriter
     {
         if (Directory.Exists(path))
             throw new IOException($"{path} is a folder, not a file; move it away so that saves can go there");
+    }
+
+    /// <summary>
+    /// A read-only file (one copied in from a backup or another machine) is the store's own to
+    /// replace, but Windows refuses to replace it. The flag is cleared first; when even that is
+    /// refused, the save fails saying so.
+    /// </summary>
+    private static void MakeReplaceable(string path)
+    {
+        if (!OperatingSystem.IsWindows() || !File.Exists(path)) return;
+        var attributes = File.GetAttributes(path);
+        if ((attributes & FileAttributes.ReadOnly) == 0) return;
+        try
+        {
+            File.SetAttributes(path, attributes & ~FileAttributes.ReadOnly);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"{path} is read-only and cannot be made writable ({e.Message}); saves cannot replace it", e);
+        }
     }
 
     /// <summary>
