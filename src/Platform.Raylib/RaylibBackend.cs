@@ -135,7 +135,6 @@ public sealed class RaylibBackend : IEngineBackend
         // still has to fetch them, or the window stops answering.
         if (renderer.FrameCount == framesAtLastPoll) RaylibApi.PollInputEvents();
         framesAtLastPoll = renderer.FrameCount;
-        if (RaylibApi.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         WasResized = RaylibApi.IsWindowResized();
 
         // Every press and release in the order the window reported them; then the held states,
@@ -146,6 +145,9 @@ public sealed class RaylibBackend : IEngineBackend
         var bindings = KeyMap.Bindings;
         for (var i = 0; i < bindings.Length; i++) state.SetKey(bindings[i].Key, KeyMap.IsDown(in bindings[i]));
         GamepadMap.Read(state);
+        // Every press of F11 switches, a tap that begins and ends between two frames too (the
+        // window's own events count it), and two taps in one frame switch twice.
+        for (var i = state.PressCount(KeyCode.F11); i > 0; i--) ToggleFullscreen();
         for (var c = RaylibApi.GetCharPressed(); c != 0; c = RaylibApi.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && c <= 0x10FFFF && !(c >= 0xD800 && c <= 0xDFFF)) state.Type(c);
 

@@ -49,6 +49,13 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
         tog_fullScreen?.onValueChanged.AddListener(on => Screen.fullScreen = on);
     }
 
+    /// <summary>F11 switches the window while the panel is open too: the switch follows at once, so
+    /// that its next tap always switches.</summary>
+    protected override void Update()
+    {
+        if (tog_fullScreen is { } toggle && toggle.isOn != Screen.fullScreen) toggle.SetIsOnWithoutNotify(Screen.fullScreen);
+    }
+
     public void ShowSetting()
     {
         GameManager.instance?.SetClockPause(true);

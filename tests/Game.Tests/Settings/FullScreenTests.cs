@@ -52,6 +52,25 @@ public sealed class FullScreenTests
         Assert.Equal(!full, board.Game.Backend.IsFullscreen);
     }
 
+    /// <summary>F11 pressed while the panel is open: the switch follows at once, and its next tap
+    /// switches the window back rather than doing nothing.</summary>
+    [Fact]
+    public void F11_while_the_panel_is_open_moves_the_switch_and_the_switch_still_switches()
+    {
+        using var board = new BoardGame();
+        Open(board);
+        for (var round = 0; round < 2; round++)
+        {
+            board.Game.Backend.ToggleFullscreen();
+            board.Game.Step();
+            Assert.True(Settings.tog_fullScreen!.isOn);
+
+            board.Game.ClickObject(Check);
+            Assert.False(board.Game.Backend.IsFullscreen);
+            Assert.False(Settings.tog_fullScreen.isOn);
+        }
+    }
+
     [Fact]
     public void Opening_the_panel_changes_nothing_in_full_screen()
     {

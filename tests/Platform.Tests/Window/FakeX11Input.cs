@@ -9,6 +9,7 @@ internal sealed class FakeX11Input : IDisposable
 {
     private const int LeftButton = 1;
     private const ulong SpaceKeysym = 0x20;
+    private const ulong F11Keysym = 0xFFC8;
     private const ulong GapMilliseconds = 25;
     private readonly IntPtr display;
 
@@ -32,6 +33,7 @@ internal sealed class FakeX11Input : IDisposable
     public void MoveTo(int x, int y) => Flush(XTestFakeMotionEvent(display, -1, x, y, 0));
     public void Button(bool down) => XTestFakeButtonEvent(display, LeftButton, down ? 1 : 0, GapMilliseconds);
     public void Space(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, SpaceKeysym), down ? 1 : 0, GapMilliseconds);
+    public void F11(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, F11Keysym), down ? 1 : 0, GapMilliseconds);
 
     /// <summary>Waits until the server has handled everything sent (delays included), so the window's
     /// connection has it.</summary>

@@ -61,6 +61,34 @@ public sealed class WindowInputTests
         Assert.False(state.IsHeld(KeyCode.Space));
     }
 
+    /// <summary>Each F11 tap switches, one that falls between two frames and one right after the
+    /// previous switch too.</summary>
+    [DisplayFact]
+    public void Every_F11_tap_switches_full_screen_even_right_after_a_switch()
+    {
+        using var x11 = FakeX11Input.Open();
+        if (x11 is null) return;
+        using var backend = new RaylibBackend("input test", 200, 200, targetFps: 0);
+        var state = new InputState();
+        var position = RaylibApi.GetWindowPosition();
+        x11.MoveTo((int)position.X + 100, (int)position.Y + 100);
+        for (var i = 0; i < 20; i++) Poll(backend, state);
+
+        for (var tap = 1; tap <= 4; tap++)
+        {
+            x11.F11(true);
+            x11.F11(false);
+            x11.Sync();
+            var expected = tap % 2 == 1;
+            for (var i = 0; i < 200 && backend.IsFullscreen != expected; i++)
+            {
+                Poll(backend, state);
+                if (backend.IsFullscreen != expected) Task.Delay(5).Wait();
+            }
+            Assert.True(backend.IsFullscreen == expected, $"tap {tap} did not switch");
+        }
+    }
+
     private static void Poll(RaylibBackend backend, InputState state)
     {
         state.BeginFrame();
