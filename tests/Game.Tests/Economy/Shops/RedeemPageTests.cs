@@ -81,7 +81,7 @@ public sealed class RedeemPageTests
     public static TheoryData<string, int> VideoPages => new()
     {
         // prize, status: a ready prize short of videos, and a submitted one
-        { "ama100", RedeemStatus.Ready },
+        { "ama200", RedeemStatus.Ready },
         { "pp500", RedeemStatus.UnderReview },
     };
 
@@ -117,9 +117,9 @@ public sealed class RedeemPageTests
     public void With_no_video_ready_the_watch_button_does_nothing()
     {
         using var s = new ShopBoard(ShopBoard.EventOver, adFill: 0f);
-        var bean = ShopBoard.Bean("ama100");
+        var bean = ShopBoard.Bean("ama200");
         bean.status = RedeemStatus.Ready;
-        OpenPage(s, "ama100");
+        OpenPage(s, "ama200");
         s.Click(AmaPage + "Watch Button");
         s.Game.Advance(3f);
         Assert.Equal(0, bean.watchAdsCount);
@@ -130,17 +130,17 @@ public sealed class RedeemPageTests
     public void A_page_with_the_videos_it_needs_offers_none()
     {
         using var s = new ShopBoard(ShopBoard.EventOver);
-        var row = ShopBoard.Row("ama100");
-        var bean = ShopBoard.Bean("ama100");
+        var row = ShopBoard.Row("ama200");
+        var bean = ShopBoard.Bean("ama200");
         bean.status = RedeemStatus.Ready;
         bean.watchAdsCount = row.needWatchCount;
-        OpenPage(s, "ama100");
+        OpenPage(s, "ama200");
         Assert.False(Node(AmaPage + "Watch Button").activeInHierarchy);
     }
 
     [Theory]
     [InlineData("pp500")]
-    [InlineData("ama100")]
+    [InlineData("ama200")]
     public void A_redeem_page_is_titled_with_its_prize_and_the_list_with_its_shop(string key)
     {
         using var s = new ShopBoard(ShopBoard.EventOver);
@@ -160,11 +160,11 @@ public sealed class RedeemPageTests
     public void Redeem_on_a_page_whose_prize_is_not_ready_yet_answers_not_yet()
     {
         using var s = new ShopBoard(ShopBoard.EventOver);
-        var row = ShopBoard.Row("ama100");
+        var row = ShopBoard.Row("ama200");
         ShopBoard.Grant(row);
-        ShopBoard.Bean("ama100").status = RedeemStatus.Ready;
-        OpenPage(s, "ama100");
-        ShopBoard.Bean("ama100").status = RedeemStatus.Preparing;
+        ShopBoard.Bean("ama200").status = RedeemStatus.Ready;
+        OpenPage(s, "ama200");
+        ShopBoard.Bean("ama200").status = RedeemStatus.Preparing;
         s.Click(AmaPage + "Requirements View/Redeem Button");
         Assert.Contains(ShopBoard.Text("k_not_time_yet"), ShopBoard.Tips());
         Assert.False(s.Form.IsOpen);
