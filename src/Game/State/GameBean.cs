@@ -240,14 +240,34 @@ public sealed class GameBean
             PlayerPrefs.SetInt(GameLanguageKey, (int)gameLanguage);
         }
         if (PlayerPrefs.GetInt(IsFristInGameKey) != 0) return;
+        // On disk before the host is asked: a host that brings the process down while it answers
+        // is asked once, not at every start.
         PlayerPrefs.SetInt(IsFristInGameKey, 1);
+        PlayerPrefs.Save();
+        if (!PlayerPrefs.WaitUntilSaved(FirstRunFlagWait))
+            Log.Warning("the first-run flag could not be written before the host was asked for the language");
         // The chosen language applies from this first run on, not only from the next start.
         gameLanguage = LanguageOfCountry(GetOtherLanguage());
         PlayerPrefs.SetInt(GameLanguageKey, (int)gameLanguage);
     }
 
-    private static string? GetOtherLanguage() =>
-        CallJavaFunc(FrameworkInit.JAVA_CLASS, "RequestLanguage", "");
+    /// <summary>How long the first start waits for its first-run flag to reach the disk.</summary>
+    private static readonly TimeSpan FirstRunFlagWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>The device's country from the host. A host that fails to answer costs the player
+    /// nothing but the choice: the game goes on in English with its state loaded.</summary>
+    private static string? GetOtherLanguage()
+    {
+        try
+        {
+            return CallJavaFunc(FrameworkInit.JAVA_CLASS, "RequestLanguage", "");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"the host failed to answer the language request ({e.GetType().Name}: {e.Message}); english instead");
+            return null;
+        }
+    }
 
     private static string? CallJavaFunc(string className, string methodName, string args) =>
         HostBridge.Current?.CallInstance(className, methodName, args);

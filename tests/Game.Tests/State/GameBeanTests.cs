@@ -49,6 +49,36 @@ public sealed class GameBeanTests
         Assert.Equal((int)expected, PlayerPrefs.GetInt("gameLanguage"));
     }
 
+    /// <summary>What the disk holds at the moment the host is asked for the country.</summary>
+    private sealed class DiskReadingHost(string folder) : Cubeshot.Platform.Host.IHostBridge
+    {
+        public int? FlagOnDisk;
+
+        public void CallStatic(string className, string methodName, params object[] args)
+        {
+        }
+
+        public string? CallInstance(string className, string methodName, string argument)
+        {
+            if (methodName != "RequestLanguage") return null;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));
+            foreach (var entry in doc.RootElement.GetProperty("entries").EnumerateArray())
+                if (entry.GetProperty("key").GetString() == "isFristInGame") FlagOnDisk = entry.GetProperty("value").GetInt32();
+            return "BR";
+        }
+    }
+
+    [Fact]
+    public void The_first_run_flag_is_on_disk_before_the_host_is_asked()
+    {
+        using var e = new EngineOnly();
+        var host = new DiskReadingHost(e.DataFolder);
+        Cubeshot.Platform.Host.HostBridge.Current = host;
+        _ = new GameBean();
+        Assert.Equal(1, host.FlagOnDisk);
+        Assert.Equal(Language.bx, GameBean.gameLanguage);
+    }
+
     [Fact]
     public void Without_a_host_the_first_language_is_english()
     {

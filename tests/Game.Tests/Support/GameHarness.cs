@@ -29,6 +29,8 @@ public sealed class GameHarness : IDisposable
 
     public LaunchSettings Settings { get; private set; }
     public string? Country { get; set; }
+    /// <summary>How the host finds the country, when not from <see cref="Country"/>: a host that fails, say.</summary>
+    public Func<string?>? AskCountry { get; set; }
     public ManualClock Clock { get; }
     public int Seed { get; }
     public string DataFolder => folders[^1].Path;
@@ -50,7 +52,7 @@ public sealed class GameHarness : IDisposable
             LogSink = (level, line) => Log.Add($"{level}: {line}"),
             RenderFrames = true,
         });
-        Host = new DesktopHost(Settings.Debug, Settings.UseSdk, () => Country);
+        Host = new DesktopHost(Settings.Debug, Settings.UseSdk, AskCountry ?? (() => Country));
         GameEntry.Start(Settings, Host);
     }
 

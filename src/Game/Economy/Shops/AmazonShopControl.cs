@@ -4,14 +4,15 @@ using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Economy.Shops;
 
-/// <summary>The shop of the prizes paid with the Amazon balance. It lists the Amazon cards of both
-/// kinds: the plain ones and those whose name the bonus history replaces by the currency word.</summary>
+/// <summary>The shop of the prizes paid with the Amazon balance: the table's Amazon-shop rows. The
+/// Amazon cards of the other kind (whose name the bonus history replaces by the currency word) are
+/// not on its list.</summary>
 public sealed class AmazonShopControl : RedeemShopControl, IRunSingleton<AmazonShopControl>
 {
     public static AmazonShopControl? instance => RunSingleton<AmazonShopControl>.Current;
 
     public override PriceType Currency => PriceType.Amazon;
-    protected override bool Lists(RedeemData row) => row.cardType is RedeemTableRules.AmazonShop or RedeemTableRules.AmazonCard;
+    protected override bool Lists(RedeemData row) => row.cardType == RedeemTableRules.AmazonShop;
     protected override string BalanceKey => "k_my_cash_ama";
     protected override string PriceKey => "k_collect_cash_ama";
     protected override string VideoKey => "k_video_need_ama";

@@ -123,7 +123,9 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
 
     protected override void Start()
     {
-        p_special.panel.SetActive(false);
+        // The board's start may come first and open the panel (its automatic opening once a run):
+        // that opening stays; only a panel nobody opened starts hidden.
+        if (!IsOpen) p_special.panel.SetActive(false);
         AppsFlyerControl.UpdateData += UpdateButton;
         init();
         UpdateButton();

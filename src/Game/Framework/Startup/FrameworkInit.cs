@@ -67,10 +67,11 @@ public sealed class FrameworkInit : Behaviour, IRunSingleton<FrameworkInit>
     protected override void Awake()
     {
         Log.enabled = isDebug;
+        // Kept across scenes first: whatever fails below, the boot object is not lost with the scene.
+        DontDestroyOnLoad(gameObject);
         _ = new GameBean();
         if (LanguageOfCode(App.GameEntry.Settings.Language) is { } language) GameBean.gameLanguage = language;
         if (MyTools.IsPhonePlatform()) HostBridge.Current?.CallStatic(JAVA_CLASS, "GetDebugStatus");
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

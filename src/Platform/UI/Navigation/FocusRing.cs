@@ -12,9 +12,9 @@ namespace Cubeshot.Platform.UI;
 internal sealed class FocusRing(PointerRouter router) : IOverlay
 {
     /// <summary>Band widths and the gap, in canvas reference units.</summary>
-    public const float Gap = 4f;
+    public const float Gap = 3f;
     public const float Light = 4f;
-    public const float Dark = 3f;
+    public const float Dark = 5f;
 
     public static readonly Color LightColor = Color.white;
     public static readonly Color DarkColor = new(0.06f, 0.07f, 0.16f);

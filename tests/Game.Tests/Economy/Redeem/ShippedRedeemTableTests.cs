@@ -20,7 +20,8 @@ public sealed class ShippedRedeemTableTests
         var rows = ShippedRows();
         Assert.Empty(RedeemTableRules.Check(rows));
         Assert.Contains(rows, r => r.cardType == RedeemTableRules.PaypalShop);
-        Assert.Contains(rows, r => r.cardType is RedeemTableRules.AmazonShop or RedeemTableRules.AmazonCard);
+        Assert.Contains(rows, r => r.cardType == RedeemTableRules.AmazonShop);
+        Assert.Contains(rows, r => r.cardType == RedeemTableRules.AmazonCard);
     }
 
     [Fact]
@@ -40,7 +41,7 @@ public sealed class ShippedRedeemTableTests
     public void Each_shop_leads_from_a_prize_of_one_session_to_a_long_term_goal(int shop)
     {
         var list = ShippedRows()
-            .Where(r => shop == RedeemTableRules.PaypalShop ? r.cardType == shop : r.cardType != RedeemTableRules.PaypalShop)
+            .Where(r => r.cardType == shop)
             .OrderBy(r => r.redeemPrice).ToList();
         var first = list[0];
         var last = list[^1];

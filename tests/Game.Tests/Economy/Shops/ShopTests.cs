@@ -63,7 +63,16 @@ public sealed class ShopTests
         var ama = s.OpenShop(amazon: true);
         Assert.Contains(ama.Rows, r => r.data!.key == "iphone12");
         Assert.All(ama.Rows, r => Assert.Equal(1, r.data!.cardIconId));
+        // Each shop is its card type's list, in table order; the Amazon card of the other kind
+        // ("ama100", type 4) is for the bonus history's wording, not for the shop.
+        Assert.Equal(KeysOfType(RedeemTableRules.PaypalShop), pp.Rows.Select(r => r.data!.key));
+        Assert.Equal(KeysOfType(RedeemTableRules.AmazonShop), ama.Rows.Select(r => r.data!.key));
+        Assert.DoesNotContain(ama.Rows, r => r.data!.key == "ama100");
+        Assert.Equal(RedeemTableRules.AmazonCard, ShopBoard.Row("ama100").cardType);
     }
+
+    private static List<string> KeysOfType(int cardType) =>
+        PaypalDataManager.redeemDatas.Values.Where(r => r.cardType == cardType).Select(r => r.key).ToList();
 
     [Fact]
     public void A_preparing_row_answers_not_yet_and_opens_nothing()

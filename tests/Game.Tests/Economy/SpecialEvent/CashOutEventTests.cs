@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Hud;
 using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.Redeem;
@@ -100,6 +101,42 @@ public sealed class CashOutEventTests
         Assert.Equal(SpecialControl.Over, SpecialControl.SpecialEventStatus);
         Assert.False(UIControl.instance!.bt_24!.activeSelf);
         Assert.False(s.Event.IsOpen);
+        Assert.Equal(0, s.Game.Runtime.ExceptionCount);
+    }
+
+    /// <summary>The first board of a start opens before the cash-mode switch arrives, so the
+    /// event's automatic opening waits for a board that starts in cash mode: the next one of the
+    /// run, after the settings' Restart. The player sees it there, and only once a run.</summary>
+    [Fact]
+    public void A_board_started_in_cash_mode_opens_the_running_event_once_a_run()
+    {
+        using var s = new ShopBoard();
+        Assert.False(s.Event.IsOpen);
+
+        void Board(Action open)
+        {
+            var before = GameManager.instance;
+            open();
+            s.Game.RunUntil(() => GameManager.instance is { _boxControl: not null } board && board != before
+                && s.Game.ActiveScene == "Game", 10f, "the next board");
+            s.Settle();
+        }
+        void Restart() => Board(() =>
+        {
+            s.Game.ClickObject("HUD Canvas/HUD/Settings Button");
+            s.Settle();
+            s.Game.ClickObject("Settings Canvas/Setting Panel/Card/Restart Button");
+        });
+
+        Restart();
+        Assert.True(s.Event.IsOpen, "the event opened itself on the board");
+        Assert.True(s.Event.view_status12.activeSelf);
+        s.Click(ShopBoard.Special + "Close Button");
+        s.Settle();
+        Assert.False(s.Event.IsOpen);
+
+        Restart();
+        Assert.False(s.Event.IsOpen, "once a run");
         Assert.Equal(0, s.Game.Runtime.ExceptionCount);
     }
 

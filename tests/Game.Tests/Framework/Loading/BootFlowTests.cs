@@ -2,6 +2,7 @@ using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Support;
 using Cubeshot.Platform.Engine;
 
@@ -141,6 +142,33 @@ public sealed class BootFlowTests
         Assert.Equal(useSdk, FrameworkInit.Instance.isUseSdk);
         Assert.True(FrameworkInit.Instance.isDebug);
         Assert.Equal(useSdk, MyTools.IsPhonePlatform());
+    }
+
+    /// <summary>A host that fails when asked for the country (here on a later start that never got
+    /// its answer before) costs the player only the choice of language: the balances are loaded,
+    /// the boot object lives on across the scenes, the board opens in English, and the log says why.</summary>
+    [Fact]
+    public void A_host_that_fails_the_language_request_still_lets_the_game_start_with_its_state()
+    {
+        using var game = new GameHarness(Quick, country: "ID");
+        game.RunUntil(() => game.ActiveScene == "Game", 10f, "the first board");
+        GameBean.AddPaypal(4321);
+        GameBean.AddAmazon(765);
+        PlayerPrefs.SetInt("isFristInGame", 0);
+        PlayerPrefs.SetInt("gameLanguage", (int)Cubeshot.Game.Presentation.Localisation.Language.bx);
+        game.AskCountry = () => throw new InvalidOperationException("the host crashed");
+        game.Restart();
+        game.RunUntil(() => game.ActiveScene == "Lobby", 10f, "the lobby");
+        game.ClickObject("Lobby Canvas/Play Button");
+        game.RunUntil(() => game.ActiveScene == "Game", 10f, "the board");
+
+        Assert.Equal(4321, GameBean.playerPaypal);
+        Assert.Equal(765, GameBean.playerAmazon);
+        Assert.Equal(Cubeshot.Game.Presentation.Localisation.Language.english, GameBean.gameLanguage);
+        Assert.NotNull(GameObject.Find(FrameworkInit.ObjectName));
+        Assert.True(FrameworkInit.Exists);
+        Assert.Single(game.Log, l => l.Contains("language request") && l.Contains("the host crashed"));
+        Assert.Equal(0, game.Runtime.ExceptionCount);
     }
 
     /// <summary>A boot object made from a template that was given no launch settings is a
