@@ -18,7 +18,6 @@ internal static class GameHost
 
     public static int Run(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
-        Application.version = Version;
         return options.Headless ? RunHeadless(options, dataFolder, stderr) : RunWindow(options, dataFolder, stderr);
     }
 
@@ -91,7 +90,7 @@ internal static class GameHost
         IClock? clock = null)
     {
         var debug = options.Game.Debug;
-        return Runtime.Boot(new EngineOptions
+        var runtime = Runtime.Boot(new EngineOptions
         {
             Backend = backend,
             Clock = clock ?? new SystemClock(),
@@ -110,6 +109,9 @@ internal static class GameHost
             // A debug run keeps the figures for its overlay even when no file is asked for.
             FrameStats = options.FrameStatsPath is not null || debug ? new FrameStats(overlayKey: debug) : null,
         });
+        // After the boot, which starts every run-local value afresh.
+        Application.version = Version;
+        return runtime;
     }
 
     /// <summary>Writes the state dump, if one was asked for, and then always shuts down, which
