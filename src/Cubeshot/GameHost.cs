@@ -33,6 +33,7 @@ internal static class GameHost
         {
             runtime.RunFrame(HeadlessFrameTime);
             frames++;
+            if (frames == 1) NoteFirstFrame();
         }
         runtime.FrameStats?.EndRun();
         if (options.ScreenshotPath is not null)
@@ -61,6 +62,7 @@ internal static class GameHost
             runtime.RunFrame(backend.FrameTime());
             if (backend.WasResized && !backend.IsFullscreen) size.Resized(backend.WindowWidth, backend.WindowHeight);
             frames++;
+            if (frames == 1) NoteFirstFrame();
         }
         runtime.FrameStats?.EndRun();
         // Full screen (F11 or the settings' switch) is remembered with the window's own size, so
@@ -86,6 +88,9 @@ internal static class GameHost
         [.. new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", $"cubeshot-{size}.png"))];
 
     /// <param name="clock">The wall clock; the real one unless the frames run apart from real time.</param>
+    /// <summary>The moment a start-up is timed to, in a debug run's log.</summary>
+    private static void NoteFirstFrame() => Log.Info("first frame drawn");
+
     private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr,
         IClock? clock = null)
     {
