@@ -113,6 +113,43 @@ public sealed class DamagedStoredValueTests
         Assert.Contains(b.Game.Log, l => l.Contains("playerGold", StringComparison.Ordinal) && l.Contains("1e308", StringComparison.Ordinal));
         Assert.Contains(b.Game.Log, l => l.Contains("gameLanguage", StringComparison.Ordinal));
         Assert.Contains(b.Game.Log, l => l.Contains("not a number", StringComparison.Ordinal));
+        // The number that fits no balance is kept as its text, not lost with the next save.
+        Assert.Equal("1e308", PlayerPrefs.GetString("playerGold.unreadable.1"));
+    }
+
+    public static TheoryData<string, string, string, object> WrongKinds => new()
+    {
+        { "playerPaypal", "float", "1e30", 1e30f },
+        { "playerAmazon", "string", "\"12345\"", "12345" },
+        { "redeemBeans", "int", "5", 5 },
+        { "signTime", "int", "639000000", 639000000 },
+    };
+
+    /// <summary>A value stored as another kind than its key holds (a balance as a float, a date as an
+    /// int) is kept under a key of its own, with one log line; the key starts from its default, and
+    /// the saves after it leave the copy as it was.</summary>
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void A_value_of_the_wrong_kind_is_kept_aside_before_its_key_starts_over(string key, string type, string raw, object kept)
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        GameBean.playerGem = GoodGems;
+        GameBean.SaveGame();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        b.CrashAndRestartIntoBoard(folder => StoredPrefsFile.SetRaw(folder, key, type, raw));
+        b.Game.Step(10);
+        GameBean.SaveGame();
+        Assert.True(Waits.PrefsSaved());
+
+        var aside = key + ".unreadable.1";
+        Assert.Equal(kept, b.Game.Runtime.Prefs.Entries.Single(e => e.Key == aside).Value);
+        Assert.Single(b.Game.Log, l => l.Contains($"\"{key}\"", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Equal(GoodGems, GameBean.playerGem);
+        Assert.Equal(0, b.Game.Runtime.ExceptionCount);
+
+        b.Game.Restart();
+        Assert.Equal(kept, b.Game.Runtime.Prefs.Entries.Single(e => e.Key == aside).Value);
     }
 
     [Theory]
