@@ -152,6 +152,57 @@ public sealed class DamagedStoredValueTests
         Assert.Equal(kept, b.Game.Runtime.Prefs.Entries.Single(e => e.Key == aside).Value);
     }
 
+    public static TheoryData<string, int, int> CountersOutOfRange => new()
+    {
+        // The count of watched videos goes on from 0 (the board's start may count one at once).
+        { "WatchVideoCount", int.MinValue, 0 },
+        { "signDay", -3, 0 },
+        { "signDay", 1000, 7 },
+        // Not 0 or 1: the rating prompt counts as shown and never pesters.
+        { "showRate", -1, 1 },
+        { "showRate", 99, 1 },
+        { "Redeem001Status", 99, 0 },
+        { "Redeem24", -1, 0 },
+        { "collectBoxRewardNum", -5, 0 },
+    };
+
+    /// <summary>A counter or switch outside the range of its feature is brought into it as the
+    /// feature loads it, with one log line naming it; the store then holds what the game uses.</summary>
+    [Theory]
+    [MemberData(nameof(CountersOutOfRange))]
+    public void A_counter_outside_its_range_is_brought_into_it_with_a_log_line(string key, int stored, int brought)
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        PlayerPrefs.SetInt(key, stored);
+        b.CrashAndRestartIntoBoard();
+        b.Game.Step(10);
+
+        var now = PlayerPrefs.GetInt(key);
+        if (key == "WatchVideoCount") Assert.InRange(now, brought, brought + 1);
+        else Assert.Equal(brought, now);
+        Assert.Single(b.Game.Log, l => l.Contains($"\"{key}\" {stored} is outside", StringComparison.Ordinal));
+        Assert.Equal(0, b.Game.Runtime.ExceptionCount);
+    }
+
+    /// <summary>A balance below zero is one the rules can make (a spend past the balance), so it
+    /// is kept as it is, and the game plays on with it.</summary>
+    [Fact]
+    public void A_negative_balance_is_kept_as_it_is()
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        GameBean.playerPaypal = -250;
+        GameBean.playerAmazon = -1;
+        GameBean.SaveGame();
+        b.CrashAndRestartIntoBoard();
+        b.Game.Step(10);
+        Assert.Equal((-250, -1), (GameBean.playerPaypal, GameBean.playerAmazon));
+        Assert.DoesNotContain(b.Game.Log, l => l.Contains("playerPaypal", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
     [InlineData(int.MinValue + 10, -100, int.MinValue)]
