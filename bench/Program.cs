@@ -7,6 +7,11 @@ if (args.Length > 1 && args[1] == StartupBench.GameChild)
     StartupBench.RunGameChild();
     return;
 }
+if (args.Length > 1 && args[1] == StartupBench.FirstFrameChild)
+{
+    StartupBench.RunFirstFrameChild();
+    return;
+}
 if (args.Length > 1 && args[1] == StartupBench.BareChild)
 {
     StartupBench.RunBareChild();
@@ -24,10 +29,9 @@ if (only is "all" or "engine")
 }
 if (only is "all" or "board") GameFrameBench.Run(frames);
 if (only is "probe") GameFrameBench.Probe(frames);
-if (only is "all" or "engine")
-{
-    DemoLoopBench.Run(frames);
-    AutoplaySpeedBench.Run(frames: 20_000);
-}
+if (only is "all" or "engine") DemoLoopBench.Run(frames);
 if (only is "all" or "window") WindowedFrameBench.Run(frames: 600);
-if (only is "all" or "startup") StartupBench.Run();
+// The real program, as built and published ready-to-run (published once for both parts).
+var readyToRun = only is "all" or "autoplay" or "startup" ? GameBuild.ReadyToRun() : null;
+if (only is "all" or "autoplay") AutoplaySpeedBench.Run(readyToRun);
+if (only is "all" or "startup") StartupBench.Run(readyToRun);

@@ -1,17 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using Cubeshot.Game.App;
-using Cubeshot.Game.Board.Controller;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Raylib;
 
 namespace Cubeshot.Bench;
 
 /// <summary>
-/// Start-up and memory, each in a fresh process of this program so that nothing the other benches
-/// loaded or compiled helps: the game launched as a player's first run with --no-loading-delay
-/// (a window at 60 frames per second, an empty data folder), against a bare Raylib window that
-/// loads the same font files and as many textures of the same size.
+/// Start-up and memory, each in a fresh process. Start-up is the real program's, launched as a
+/// player's first run (an empty data folder, a 540 × 960 window at 60 frames per second) with and
+/// without --no-loading-delay, in rounds with a bare Raylib window opened the same way; once as
+/// built and once published ready-to-run. Memory is the game window (this program's child, which
+/// runs the game as the executable does) against a bare Raylib window that loads the same font
+/// files and as many textures of the same size.
 /// </summary>
 internal static class StartupBench
 {
@@ -20,27 +21,145 @@ internal static class StartupBench
     private const double WatchSeconds = 10;
     private const string Prefix = "@@ ";
 
-    public static void Run()
+    public static void Run(string? readyToRun)
     {
         if (!RaylibBackend.HasDisplay())
         {
             Console.WriteLine("start-up and memory skipped: no display (run under xvfb-run)");
             return;
         }
-        var game = Child(GameChild, out var launchToPlayable);
-        var bare = Child(BareChild, out _);
-        if (game.Count == 0 || bare.Count == 0)
+        RealProgram(readyToRun);
+        Memory();
+    }
+
+    private const int QuickRounds = 5;
+    private const int PausedRounds = 2;
+    private const double FirstFrameTarget = 0.30;
+    private const double PlayableTarget = 1.0;
+    private const double LongestFrameTarget = 50;
+
+    /// <summary>The built Cubeshot and its ready-to-run publish, each launched as a player's first run
+    /// in rounds, in turn with a bare Raylib window of the same size in a .NET process of its own.</summary>
+    private static void RealProgram(string? readyToRun)
+    {
+        var variants = new List<(string Name, string Program)>();
+        if (GameBuild.Built() is { } built) variants.Add(("built", built));
+        if (readyToRun is not null) variants.Add(("ready-to-run", readyToRun));
+        if (variants.Count == 0)
         {
-            Console.WriteLine("start-up and memory: a child process gave no figures");
+            Console.WriteLine("start-up of the real program skipped: no built Cubeshot found (build src/Cubeshot in Release)");
             return;
         }
-        var first = game["first-frame-ms"];
-        var longest = game["longest-after-first-ms"];
-        Console.WriteLine($"{"start-up (--no-loading-delay)",-30} launch to a playable board {launchToPlayable:F2} s (target <= 1.5 s: " +
-                          $"{(launchToPlayable <= 1.5 ? "met" : $"MISSED by {launchToPlayable - 1.5:F2} s")}), the loading screen shown for " +
-                          $"{game["loading-shown-s"]:F2} s of it");
-        Console.WriteLine($"{"",-30} first frame {first:F1} ms; longest frame after the first in {WatchSeconds:F0} s {longest:F1} ms at frame {game["longest-frame"]:F0} " +
-                          $"(target <= 50 ms: {(longest <= 50 ? "met" : $"MISSED by {longest - 50:F1} ms")}); {game["frames-over-50ms"]:F0} frames over 50 ms" + SlowFrames(game));
+        var bare = new List<double>();
+        foreach (var (name, program) in variants)
+        {
+            var quick = new List<ProgramLaunch>();
+            for (var r = 0; r < QuickRounds; r++)
+            {
+                quick.Add(LaunchGame(program, quickStart: true));
+                bare.Add(LaunchBare());
+            }
+            var paused = new List<ProgramLaunch>();
+            for (var r = 0; r < PausedRounds; r++) paused.Add(LaunchGame(program, quickStart: false));
+            Print($"{name} --no-loading-delay", quick, bare);
+            Print($"{name}, loading pauses", paused, null);
+        }
+        Console.WriteLine($"{"",-30} {GameBuild.Described}");
+    }
+
+    private static void Print(string label, List<ProgramLaunch> runs, List<double>? bare)
+    {
+        var first = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.FirstFrameLine)));
+        var shown = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.GameSceneLine)));
+        var playable = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.PlayableLine)));
+        var layout = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.PlayableLine) - r.SecondsTo(ProgramLaunch.GameSceneLine)));
+        var longest = runs.Select(r => r.LongestAfterFirstMs).DefaultIfEmpty(double.NaN).Max();
+        var quick = bare is not null;
+        Console.WriteLine($"{"start-up, " + label,-30} exec to first frame {first.Text} s" +
+                          (quick ? $" (target <= {FirstFrameTarget:F2} s: {Verdict(first.Median, FirstFrameTarget, "s")}; a bare Raylib window {Spread(bare!).Text} s)" : "") +
+                          $", to a playable board {playable.Text} s" +
+                          (quick ? $" (target <= {PlayableTarget:F1} s: {Verdict(playable.Median, PlayableTarget, "s")})" : "") +
+                          $"; {runs.Count} runs");
+        Console.WriteLine($"{"",-30} the board shown {shown.Text} s after exec, then its laid-out cubes land for {layout.Text} s before the first shot; " +
+                          $"longest frame after the first {longest:F1} ms (worst of the runs" +
+                          (quick ? $"; target <= {LongestFrameTarget:F0} ms: {Verdict(longest, LongestFrameTarget, "ms")})" : ")"));
+    }
+
+    private static string Verdict(double value, double target, string unit) =>
+        double.IsNaN(value) ? "not measured" : value <= target ? "met" : FormattableString.Invariant($"MISSED by {value - target:F2} {unit}");
+
+    private readonly record struct Figures(double Median, double Low, double High)
+    {
+        public string Text => FormattableString.Invariant($"{Median:F2} ({Low:F2}-{High:F2})");
+    }
+
+    private static Figures Spread(IEnumerable<double> values)
+    {
+        var list = values.Where(v => !double.IsNaN(v)).ToList();
+        if (list.Count == 0) return new Figures(double.NaN, double.NaN, double.NaN);
+        list.Sort();
+        return new Figures(list[list.Count / 2], list[0], list[^1]);
+    }
+
+    /// <summary>A player's first run (an empty data folder) of the game as the README starts it,
+    /// with --debug so that its log says when the first frame is drawn and when the board first
+    /// takes a shot.</summary>
+    private static ProgramLaunch LaunchGame(string program, bool quickStart)
+    {
+        var folder = BoardOf60.TempFolder("startup-run");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var stats = Path.Combine(folder, "frames.json");
+        List<string> args = ["--debug", "--data-dir", Path.Combine(folder, "data"), "--window", $"{WindowedFrameBench.Width}x{WindowedFrameBench.Height}",
+            "--frames", quickStart ? "180" : "900", "--frame-stats", stats];
+        if (quickStart) args.Add("--no-loading-delay");
+        var launch = ProgramLaunch.Run(program, args, [ProgramLaunch.FirstFrameLine, ProgramLaunch.GameSceneLine, ProgramLaunch.PlayableLine], stats);
+        Directory.Delete(folder, recursive: true);
+        return launch;
+    }
+
+    /// <summary>Seconds from exec to the first frame of a bare Raylib window.</summary>
+    private static double LaunchBare()
+    {
+        var launch = ProgramLaunch.Run(Environment.ProcessPath!, ["0", FirstFrameChild], [ProgramLaunch.FirstFrameLine]);
+        return launch.SecondsTo(ProgramLaunch.FirstFrameLine);
+    }
+
+    public const string FirstFrameChild = "first-frame-bare-child";
+
+    /// <summary>A bare Raylib window opened as the game opens its own (same size, resizable,
+    /// multisampled, hidden until placed, 60 frames per second), drawing a few frames.</summary>
+    public static void RunFirstFrameChild()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(WindowedFrameBench.Width, WindowedFrameBench.Height, "Cubeshot bench: bare first frame");
+        Raylib_cs.Raylib.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        for (var f = 0; f < 3; f++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkBlue);
+            Raylib_cs.Raylib.EndDrawing();
+            if (f == 0)
+            {
+                Console.WriteLine(Prefix + ProgramLaunch.FirstFrameLine);
+                Console.Out.Flush();
+            }
+        }
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    /// <summary>Resident memory of the game window (the bench's own child, which runs the game as the
+    /// executable does) against a bare Raylib window with the same fonts and textures.</summary>
+    private static void Memory()
+    {
+        var game = Child(GameChild);
+        var bare = Child(BareChild);
+        if (game.Count == 0 || bare.Count == 0)
+        {
+            Console.WriteLine("memory: a child process gave no figures");
+            return;
+        }
         var ratio = game["rss-mb"] / bare["rss-mb"];
         Console.WriteLine($"{"resident memory",-30} game window {game["rss-mb"]:F0} MB   bare Raylib window with the same fonts and {bare["textures"]:F0} textures {bare["rss-mb"]:F0} MB   " +
                           $"ratio {ratio:F2}   target <= 1.3x: {(ratio <= 1.3 ? "met" : $"MISSED by {(ratio - 1.3) * bare["rss-mb"]:F0} MB")}; managed heap {game["managed-mb"]:F0} MB");
@@ -48,23 +167,13 @@ internal static class StartupBench
         Console.WriteLine($"{"",-30} bare: {Breakdown(bare)}");
     }
 
-    private static string SlowFrames(Dictionary<string, double> game)
-    {
-        var parts = new List<string>();
-        for (var i = 0; game.ContainsKey($"slow-{i}-ms"); i++)
-            parts.Add(FormattableString.Invariant($"frame {game[$"slow-{i}-frame"]:F0} {game[$"slow-{i}-ms"]:F0} ms ({(game[$"slow-{i}-loading"] > 0 ? "loading screen" : "board")})"));
-        return parts.Count == 0 ? "" : ": " + string.Join(", ", parts);
-    }
-
     /// <summary>Runs this program again as one of the children and reads its figures.</summary>
-    private static Dictionary<string, double> Child(string which, out double playableSeconds)
+    private static Dictionary<string, double> Child(string which)
     {
-        playableSeconds = double.NaN;
         var figures = new Dictionary<string, double>();
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("0");
         start.ArgumentList.Add(which);
-        var sw = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -72,8 +181,7 @@ internal static class StartupBench
         {
             if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
             var parts = line[Prefix.Length..].Split(' ');
-            if (parts[0] == "playable") playableSeconds = sw.Elapsed.TotalSeconds;
-            else figures[parts[0]] = double.Parse(parts[1], CultureInfo.InvariantCulture);
+            figures[parts[0]] = double.Parse(parts[1], CultureInfo.InvariantCulture);
         }
         process.WaitForExit();
         return figures;
@@ -96,12 +204,13 @@ internal static class StartupBench
     private static void Report(string name, double value) =>
         Console.WriteLine(FormattableString.Invariant($"{Prefix}{name} {value}"));
 
-    /// <summary>The game as the executable starts it on a first run, frames timed one by one.</summary>
+    /// <summary>The game as the executable starts it on a first run, run for a while before its
+    /// memory is read.</summary>
     public static void RunGameChild()
     {
         var folder = BoardOf60.TempFolder("startup");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        using var backend = new RaylibBackend("Cubeshot bench: start-up", WindowedFrameBench.Width, WindowedFrameBench.Height);
+        using var backend = new RaylibBackend("Cubeshot bench: memory", WindowedFrameBench.Width, WindowedFrameBench.Height);
         var runtime = Runtime.Boot(new EngineOptions
         {
             Backend = backend,
@@ -112,46 +221,7 @@ internal static class StartupBench
         });
         GameEntry.Start(new LaunchSettings { LoadingDelay = false }, new DesktopHost(debug: false, useSdk: true));
         var watch = Stopwatch.StartNew();
-        var sw = new Stopwatch();
-        double first = 0, longest = 0;
-        int longestFrame = 0, over = 0, frame = 0;
-        var playable = false;
-        var loadingEnded = double.NaN;
-        var slow = new List<(int Frame, double Ms, bool Loading)>();
-        while (watch.Elapsed.TotalSeconds < WatchSeconds)
-        {
-            sw.Restart();
-            runtime.RunFrame(backend.FrameTime());
-            var ms = sw.Elapsed.TotalMilliseconds;
-            if (frame == 0) first = ms;
-            else
-            {
-                if (ms > longest) (longest, longestFrame) = (ms, frame);
-                if (ms > 50) over++;
-                if (ms > 50) slow.Add((frame, ms, Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is not null));
-            }
-            if (double.IsNaN(loadingEnded) && Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is null && frame > 0) loadingEnded = watch.Elapsed.TotalSeconds;
-            // Playable once the board has its launch cube and no loading screen covers it any more
-            // (the board is built and started behind the full bar).
-            if (!playable && GameManager.instance is { _boxControl: not null } && Cubeshot.Game.Framework.Loading.LoadingHUDControl.instance is null)
-            {
-                playable = true;
-                Console.WriteLine(Prefix + "playable");
-                Console.Out.Flush();
-            }
-            frame++;
-        }
-        Report("first-frame-ms", first);
-        Report("longest-after-first-ms", longest);
-        Report("longest-frame", longestFrame);
-        Report("frames-over-50ms", over);
-        Report("loading-shown-s", loadingEnded);
-        for (var i = 0; i < Math.Min(3, slow.Count); i++)
-        {
-            Report($"slow-{i}-frame", slow[i].Frame);
-            Report($"slow-{i}-ms", slow[i].Ms);
-            Report($"slow-{i}-loading", slow[i].Loading ? 1 : 0);
-        }
+        while (watch.Elapsed.TotalSeconds < WatchSeconds) runtime.RunFrame(backend.FrameTime());
         ReportMemory();
         Report("managed-mb", GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
         runtime.Shutdown();

@@ -21,6 +21,8 @@ internal static class FrameStatsFile
             w.WriteNumber("median", Math.Round(report.MedianMs, 4));
             w.WriteNumber("p99", Math.Round(report.P99Ms, 4));
             w.WriteNumber("max", Math.Round(report.MaxMs, 4));
+            w.WriteNumber("first", Math.Round(report.FirstMs, 4));
+            w.WriteNumber("maxAfterFirst", Math.Round(report.MaxAfterFirstMs, 4));
             w.WriteEndObject();
             w.WriteNumber("framesOver16_7ms", report.FramesOver16_7Ms);
             w.WriteNumber("framesOver33_3ms", report.FramesOver33_3Ms);

@@ -18,7 +18,6 @@ internal static class GameHost
 
     public static int Run(LaunchOptions options, string dataFolder, TextWriter stderr)
     {
-        Application.version = Version;
         return options.Headless ? RunHeadless(options, dataFolder, stderr) : RunWindow(options, dataFolder, stderr);
     }
 
@@ -34,6 +33,7 @@ internal static class GameHost
         {
             runtime.RunFrame(HeadlessFrameTime);
             frames++;
+            if (frames == 1) NoteFirstFrame();
         }
         runtime.FrameStats?.EndRun();
         if (options.ScreenshotPath is not null)
@@ -62,6 +62,7 @@ internal static class GameHost
             runtime.RunFrame(backend.FrameTime());
             if (backend.WasResized && !backend.IsFullscreen) size.Resized(backend.WindowWidth, backend.WindowHeight);
             frames++;
+            if (frames == 1) NoteFirstFrame();
         }
         runtime.FrameStats?.EndRun();
         // Full screen (F11 or the settings' switch) is remembered with the window's own size, so
@@ -87,11 +88,14 @@ internal static class GameHost
         [.. new[] { 16, 24, 32, 48, 64, 128, 256 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Resources", "Icon", $"cubeshot-{size}.png"))];
 
     /// <param name="clock">The wall clock; the real one unless the frames run apart from real time.</param>
+    /// <summary>The moment a start-up is timed to, in a debug run's log.</summary>
+    private static void NoteFirstFrame() => Log.Info("first frame drawn");
+
     private static Runtime Boot(IEngineBackend backend, LaunchOptions options, string dataFolder, bool render, TextWriter stderr,
         IClock? clock = null)
     {
         var debug = options.Game.Debug;
-        return Runtime.Boot(new EngineOptions
+        var runtime = Runtime.Boot(new EngineOptions
         {
             Backend = backend,
             Clock = clock ?? new SystemClock(),
@@ -110,6 +114,9 @@ internal static class GameHost
             // A debug run keeps the figures for its overlay even when no file is asked for.
             FrameStats = options.FrameStatsPath is not null || debug ? new FrameStats(overlayKey: debug) : null,
         });
+        // After the boot, which starts every run-local value afresh.
+        Application.version = Version;
+        return runtime;
     }
 
     /// <summary>Writes the state dump, if one was asked for, and then always shuts down, which

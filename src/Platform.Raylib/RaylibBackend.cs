@@ -20,7 +20,8 @@ public sealed class RaylibBackend : IEngineBackend
     [ProcessWide("Raylib keeps one native window per process, whatever the run")]
     private static bool windowOpen;
     private readonly RaylibRenderer renderer;
-    private readonly GlfwEventTap? events;
+    private WindowEventTap? events;
+    private bool eventsTried;
     private bool focused;
     private bool minimised;
     private long framesAtLastPoll = -1;
@@ -65,7 +66,6 @@ public sealed class RaylibBackend : IEngineBackend
         // Escape belongs to the game (it closes dialogs); only the window's close button quits.
         RaylibApi.SetExitKey(KeyboardKey.Null);
         if (targetFps > 0) RaylibApi.SetTargetFPS(targetFps);
-        events = GlfwEventTap.TryInstall();
         focused = RaylibApi.IsWindowFocused();
         minimised = RaylibApi.IsWindowMinimized();
     }
@@ -139,6 +139,7 @@ public sealed class RaylibBackend : IEngineBackend
 
         // Every press and release in the order the window reported them; then the held states,
         // which only differ from the events' outcome when the events could not be heard.
+        if (!eventsTried) TapWindowEvents();
         events?.Drain(state);
         state.SetPointer(RaylibApi.IsMouseButtonDown(MouseButton.Left), RaylibApi.GetMousePosition());
         state.ScrollDelta = RaylibApi.GetMouseWheelMove();
@@ -166,6 +167,16 @@ public sealed class RaylibBackend : IEngineBackend
             state.PauseChanged = nowMinimised;
         }
         if (RaylibApi.WindowShouldClose()) state.CloseRequested = true;
+    }
+
+    /// <summary>Taps the window's events at the first poll rather than when the window opens: by
+    /// then the engine's log has its sink, so the line that says how (or why not) is not lost.
+    /// The events the window received before it reach the frame through Raylib's states.</summary>
+    private void TapWindowEvents()
+    {
+        eventsTried = true;
+        events = WindowEventTap.TryInstall(out var report);
+        Log.Info(report);
     }
 
     public void Dispose()

@@ -37,6 +37,20 @@ public sealed class CommandLineTests
         Assert.Contains(dir.Path, output);
     }
 
+    /// <summary>The one version (Directory.Build.props) is the one the command line prints and the
+    /// one the running game knows (its settings panel shows it).</summary>
+    [Fact]
+    public void The_version_printed_is_the_build_s_and_the_running_game_s()
+    {
+        using var dir = new TempFolder();
+        var built = typeof(Launcher).Assembly.GetName().Version!;
+        var (_, output, _) = Run("--version", "--data-dir", dir.Path);
+        Assert.StartsWith($"cubeshot {built.Major}.{built.Minor}.{built.Build}{Environment.NewLine}", output);
+
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dir.Path).Code);
+        Assert.Equal($"{built.Major}.{built.Minor}.{built.Build}", Cubeshot.Platform.Engine.Application.version);
+    }
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames", "0")]

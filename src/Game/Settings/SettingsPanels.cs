@@ -47,6 +47,9 @@ public static class SettingsPanels
         var contact = Wide(card, "Contact Button", "k_setting_contact", 600, Palette.Secondary);
         var rules = Wide(card, "Rules Button", "k_setting_rules", 710, Palette.SkyLight);
         var restart = Wide(card, "Restart Button", "k_setting_restart", 820, Palette.Primary);
+        // The version, small at the foot: what a player names when telling of a fault.
+        var version = UiBuilder.Node("Version", card.transform, Anchor.Top, new Vector2(0, 904), new Size(RowWidth, 28));
+        UiBuilder.Label(version, $"v{Application.version}", 20, Palette.InkSoft, style: FontStyle.Regular);
         root.SetActive(false);
         return new SettingView(root, animation, close, sound, soundKnob, music, musicKnob, full, language, contact, rules, restart, spot);
     }

@@ -8,6 +8,8 @@ public readonly record struct FrameReport(
     double MedianMs,
     double P99Ms,
     double MaxMs,
+    double FirstMs,
+    double MaxAfterFirstMs,
     long FramesOver16_7Ms,
     long FramesOver33_3Ms,
     double AllocatedBytesPerFrame,

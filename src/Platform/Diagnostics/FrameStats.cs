@@ -30,6 +30,8 @@ public sealed class FrameStats
     private bool open;
     private long frames;
     private double maxMs;
+    private double firstMs;
+    private double maxAfterFirstMs;
     private long over16;
     private long over33;
     private long totalBytes;
@@ -85,6 +87,8 @@ public sealed class FrameStats
             histogram.Percentile(0.5),
             histogram.Percentile(0.99),
             maxMs,
+            firstMs,
+            maxAfterFirstMs,
             over16,
             over33,
             frames == 0 ? 0 : totalBytes / (double)frames,
@@ -126,6 +130,8 @@ public sealed class FrameStats
         frames++;
         histogram.Add(ms);
         if (ms > maxMs) maxMs = ms;
+        if (frames == 1) firstMs = ms;
+        else if (ms > maxAfterFirstMs) maxAfterFirstMs = ms;
         if (ms > 16.7) over16++;
         if (ms > 33.3) over33++;
         totalBytes += allocated;

@@ -54,6 +54,18 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_panel_shows_the_version_small_at_its_foot()
+    {
+        using var board = new BoardGame();
+        Open(board.Game);
+        var foot = GameObject.Find(Card + "Version")!.GetComponentInChildren<Text>()!;
+        Assert.Equal($"v{Application.version}", foot.text);
+        Assert.True(foot.fontSize < GameObject.Find(Card + "Restart Button")!.GetComponentInChildren<Text>()!.fontSize);
+        var restart = (RectTransform)GameObject.Find(Card + "Restart Button")!.transform;
+        Assert.True(((RectTransform)foot.transform.parent!).anchoredPosition.Y > restart.anchoredPosition.Y);
+    }
+
+    [Fact]
     public void Music_off_stops_the_tune_at_once_and_on_starts_it_again()
     {
         using var board = new BoardGame();

@@ -17,6 +17,9 @@ internal static class FrameStatsDocument
         var p99 = times.GetProperty("p99").GetDouble();
         var max = times.GetProperty("max").GetDouble();
         Assert.True(median > 0 && median <= p99 + 0.01 && p99 <= max + 0.01, $"median {median}, p99 {p99}, max {max}");
+        var first = times.GetProperty("first").GetDouble();
+        var afterFirst = times.GetProperty("maxAfterFirst").GetDouble();
+        Assert.True(first > 0 && first <= max && afterFirst <= max && Math.Max(first, afterFirst) == max, $"first {first}, after it {afterFirst}, max {max}");
         var over16 = root.GetProperty("framesOver16_7ms").GetInt32();
         var over33 = root.GetProperty("framesOver33_3ms").GetInt32();
         Assert.InRange(over33, 0, over16);

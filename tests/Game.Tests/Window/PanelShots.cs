@@ -31,7 +31,8 @@ namespace Cubeshot.Game.Tests.Window;
 /// Every panel of the board, opened in a real window in every language with the largest balances
 /// and photographed, for a person to judge. It runs only when CUBESHOT_PANEL_SHOTS names a folder
 /// for the pictures (CUBESHOT_PANEL_LANGS, comma-separated language names, narrows the languages;
-/// CUBESHOT_PANEL_ONLY, comma-separated shot names, narrows the panels).
+/// CUBESHOT_PANEL_ONLY, comma-separated shot names, narrows the panels; CUBESHOT_PANEL_FOCUS=1 shows
+/// the focus ring where a keyboard player would find it).
 /// </summary>
 [Collection("Game")]
 public sealed class PanelShots
@@ -132,6 +133,7 @@ public sealed class PanelShots
                 Step(10);
             }
             var only = Environment.GetEnvironmentVariable("CUBESHOT_PANEL_ONLY");
+            var ring = Environment.GetEnvironmentVariable("CUBESHOT_PANEL_FOCUS") == "1";
             foreach (var (name, open) in Shots(language))
             {
                 if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(name)) continue;
@@ -143,6 +145,8 @@ public sealed class PanelShots
                     then();
                     Step(10);
                 }
+                if (ring) EventSystem.current.focusVisible = true;
+                Step(1);
                 backend.RequestScreenshot(Path.Combine(folder, $"{language}-{name}.png"));
                 Step(1);
                 CloseAll();

@@ -11,9 +11,20 @@ internal sealed class FakeX11Input : IDisposable
     private const ulong SpaceKeysym = 0x20;
     private const ulong F11Keysym = 0xFFC8;
     private const ulong GapMilliseconds = 25;
+    private const int ConnectAttempts = 5;
     private readonly IntPtr display;
 
     private FakeX11Input(IntPtr display) => this.display = display;
+
+    /// <summary>Whether <see cref="Open"/> finds an X server to press keys with; asked once, so that
+    /// every case of a test sees the same answer.</summary>
+    public static bool IsAvailable => Available.Value;
+
+    private static readonly Lazy<bool> Available = new(static () =>
+    {
+        using var probe = Open();
+        return probe is not null;
+    });
 
     /// <summary>Null when there is no X server with the test extension (a Wayland session, another system).</summary>
     public static FakeX11Input? Open()
@@ -21,8 +32,14 @@ internal sealed class FakeX11Input : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            return display == IntPtr.Zero ? null : new FakeX11Input(display);
+            // A busy virtual server now and then turns a connection away; a few tries get through.
+            for (var attempt = 0; attempt < ConnectAttempts; attempt++)
+            {
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero) return new FakeX11Input(display);
+                Thread.Sleep(50);
+            }
+            return null;
         }
         catch (DllNotFoundException)
         {

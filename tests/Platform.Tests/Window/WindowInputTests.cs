@@ -22,12 +22,11 @@ public sealed class WindowInputTests
         { "a click and a key tap interleaved", [Act.ButtonDown, Act.SpaceDown, Act.ButtonUp, Act.SpaceUp], ["pointer down", "Space down", "pointer up", "Space up"] },
     };
 
-    [DisplayTheory]
+    [DisplayTheory(NeedsX11 = true)]
     [MemberData(nameof(Taps))]
     public void Every_press_and_release_between_two_frames_reaches_the_next_frame_in_order(string what, Act[] acts, string[] expected)
     {
-        using var x11 = FakeX11Input.Open();
-        if (x11 is null) return; // not an X session: nothing to press the window with
+        using var x11 = FakeX11Input.Open() ?? throw new InvalidOperationException("the X server went away");
         using var backend = new RaylibBackend("input test", 200, 200, targetFps: 0);
         var state = new InputState();
         var position = RaylibApi.GetWindowPosition();

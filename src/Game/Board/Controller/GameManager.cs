@@ -110,6 +110,19 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
         // A board still being prepared behind the loading screen takes no shot.
         if (gameObject.scene.isDrawn && Input.GetMouseButtonUp(0)) Shoot();
         SaveWhenShotLands();
+        NoteFirstPlayableFrame();
+    }
+
+    private bool playableNoted;
+
+    /// <summary>Says once in the log (a debug run's standard error) when the board first takes a
+    /// shot: its waiting cube ready and no loading screen over it, the moment a start-up is timed to.</summary>
+    private void NoteFirstPlayableFrame()
+    {
+        if (playableNoted || !canShoot || isInit || _boxControl is null) return;
+        if (!gameObject.scene.isDrawn || Framework.Loading.LoadingHUDControl.instance is not null) return;
+        playableNoted = true;
+        Log.Info("the board takes a shot");
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => SaveBoard();

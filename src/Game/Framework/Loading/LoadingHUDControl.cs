@@ -75,7 +75,9 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
             }
             progress = Math.Min(progress, 100);
             Show();
-            yield return new WaitForSeconds(0.05f);
+            // A quick start climbs a step a frame: the bar still shows each step, and the start
+            // waits for no more than the frames that prepare the board.
+            yield return delays ? new WaitForSeconds(0.05f) : null;
         }
         ReturnLoadingGarbage();
         // The full bar stays a moment so that it is seen; a quick start skips that pause with the others.

@@ -87,8 +87,11 @@ public sealed class BootFlowTests
             else Assert.InRange(step, 6, 7);
             var gap = seen[i].Time - seen[i - 1].Time;
             if (!delays || seen[i - 1].Progress < 31) Assert.True(gap < 0.3f, $"paused {gap:F2} s at {seen[i - 1].Progress}%");
+            // A quick start climbs a step every frame.
+            if (!delays) Assert.True(gap <= GameHarness.FrameTime * 1.01f, $"{gap:F3} s between steps at {seen[i - 1].Progress}%");
         }
         if (delays) Assert.Contains(Enumerable.Range(1, seen.Count - 1), i => seen[i].Time - seen[i - 1].Time >= 0.9f);
+        else Assert.True(Time.time - seen[0].Time < 0.5f, $"the quick start's bar took {Time.time - seen[0].Time:F2} s");
     }
 
     [Fact]
