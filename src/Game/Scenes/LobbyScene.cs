@@ -34,6 +34,8 @@ public static class LobbyScene
         var play = UiBuilder.Button(canvas.transform, "Play Button", "", Anchor.Bottom, new Vector2(0, -250), new Size(420, 130), Palette.Primary,
             () => LoadScene.loadNewScene(nameof(SceneName.Game)));
         play.gameObject.AddComponent<Pulse>();
+        // The first key or gamepad button on the lobby lands here.
+        play.gameObject.AddComponent<Framework.Panels.MainAction>();
         if (GameEntry.Settings.Autoplay) play.gameObject.AddComponent<Cubeshot.Game.Board.LobbyAutoplay>();
         UiBuilder.Localise(play.GetComponentInChildren<Text>()!, "k_lobby_play");
 

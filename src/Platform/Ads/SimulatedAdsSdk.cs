@@ -396,7 +396,8 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
                 return;
             }
         }
-        if (input.WasPressed(KeyCode.Escape)) Close(ad, early: true);
+        // The gamepad's B closes it as Escape does.
+        if (input.WasPressed(KeyCode.Escape) || input.WasPressed(KeyCode.GamepadEast)) Close(ad, early: true);
     }
 
     private bool HandleBannerInput(BannerOverlay strip, InputState input)

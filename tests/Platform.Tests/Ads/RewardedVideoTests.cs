@@ -59,17 +59,19 @@ public sealed class RewardedVideoTests
         Assert.True(ads.Sdk.IsRewardedVideoReady("game"));
     }
 
-    [Fact]
-    public void Escape_closes_it_early_too()
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.GamepadEast)]
+    public void Escape_or_the_gamepads_b_closes_it_early_too(KeyCode key)
     {
         using var e = new EngineFixture();
         using var ads = new StartedSdk(e, ThreeSeconds);
         ads.WaitUntilReady();
         ads.Sdk.ShowRewardedVideo("game");
         e.Step();
-        e.Backend.SetKey(KeyCode.Escape, true);
+        e.Backend.SetKey(key, true);
         e.Step();
-        e.Backend.SetKey(KeyCode.Escape, false);
+        e.Backend.SetKey(key, false);
         e.Advance(4f);
         Assert.DoesNotContain("rv-reward:game", ads.Listeners.Calls);
         Assert.Contains("rv-close:game", ads.Listeners.Calls);

@@ -2,7 +2,7 @@ using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Framework.Panels;
 
-/// <summary>Marks what a pop-up is for when its first control in reading order is not: the rows of
-/// a shop, below its event button. The first marked control that can be pressed takes the focus
-/// when the pop-up opens.</summary>
+/// <summary>Marks what a pop-up or a screen is for: the rows of a shop (below its event button, which
+/// comes first in reading order), the lobby's Play. The first marked control that can be pressed
+/// takes the focus when the pop-up opens, or at the first key on a screen with nothing focused.</summary>
 public sealed class MainAction : Behaviour;

@@ -12,7 +12,7 @@ namespace Cubeshot.Game.Framework.Panels;
 /// field); the close button only when it is all there is. Back on a pop-up that was covered, the
 /// focus returns to where it was; a focus left on a page that slid away moves to the main action of
 /// what shows now. A key pressed in a pop-up with no focus (after a click on its background) brings
-/// the focus back the same way.
+/// the focus back the same way, and on a screen without a pop-up to the screen's own main action.
 /// </summary>
 public sealed class PanelFocus : Behaviour
 {
@@ -26,6 +26,7 @@ public sealed class PanelFocus : Behaviour
     private readonly List<Selectable> controls = new(16);
     private readonly Dictionary<GameObject, GameObject> lastFocusOf = new();
     private GameObject? served;
+    private bool wasLeaning;
 
     protected override void LateUpdate()
     {
@@ -35,6 +36,13 @@ public sealed class PanelFocus : Behaviour
         if (top is null)
         {
             served = null;
+            // A screen with no pop-up: a key with nothing focused goes to the screen's main action
+            // (the lobby's Play), where it has one; the board has none, so its keys stay the aim's.
+            if (focus is null && WokenByKey() && ScreenMainAction(events) is { } play)
+            {
+                play.Select();
+                events.focusVisible = true;
+            }
             return;
         }
         var focusInside = focus is { IsDestroyed: false } && focus.transform.IsChildOf(top.transform);
@@ -100,10 +108,28 @@ public sealed class PanelFocus : Behaviour
         return first;
     }
 
-    private static bool WokenByKey()
+    /// <summary>A key went down this frame, or the stick leaned out from rest.</summary>
+    private bool WokenByKey()
     {
+        var leaning = Input.gamepadLeftStick.LengthSquared() > 0.25f;
+        var leaned = leaning && !wasLeaning;
+        wasLeaning = leaning;
+        if (leaned) return true;
         foreach (var key in WakeKeys)
             if (Input.GetKeyDown(key)) return true;
-        return Input.gamepadLeftStick.LengthSquared() > 0.25f;
+        return false;
+    }
+
+    private Selectable? ScreenMainAction(EventSystem events)
+    {
+        var roots = new List<GameObject>();
+        Runtime.Current.GetAllRootObjects(roots);
+        foreach (var root in roots)
+        {
+            if (!root.activeInHierarchy) continue;
+            foreach (var mark in root.GetComponentsInChildren<MainAction>())
+                if (mark.GetComponent<Selectable>() is { } control && events.CanFocus(control)) return control;
+        }
+        return null;
     }
 }

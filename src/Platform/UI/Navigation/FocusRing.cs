@@ -19,7 +19,10 @@ internal sealed class FocusRing(PointerRouter router) : IOverlay
     public static readonly Color LightColor = Color.white;
     public static readonly Color DarkColor = new(0.06f, 0.07f, 0.16f);
 
-    public int SortOrder => int.MaxValue;
+    /// <summary>Over every canvas, under the SDK's own screens (a video covers the ring as it covers the game).</summary>
+    public const int Order = int.MaxValue - 16;
+
+    public int SortOrder => Order;
 
     /// <summary>Where the ring is drawn this frame, in window pixels; false when it is not shown.</summary>
     public bool TryGetRect(out Rect outer, out float cornerRadius, out float scale)

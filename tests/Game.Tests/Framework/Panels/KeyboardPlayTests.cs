@@ -129,6 +129,23 @@ public sealed class KeyboardPlayTests
         Assert.Empty(Open());
     }
 
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void On_the_lobby_the_first_press_lands_on_play_and_the_next_plays(string way)
+    {
+        var c = way == "keyboard" ? Keyboard : Gamepad;
+        using var game = new GameHarness(new Cubeshot.Game.App.LaunchSettings { LoadingDelay = false });
+        game.RunUntil(() => game.ActiveScene == "Game", 10f, "the first run to reach the board");
+        game.Restart(new Cubeshot.Game.App.LaunchSettings { LoadingDelay = false });
+        game.RunUntil(() => game.ActiveScene == "Lobby", 10f, "the second run to open the lobby");
+        game.Advance(0.5f);
+        Tap(game, c.Press);
+        Assert.Equal("Play Button", Focus()?.name);
+        Assert.Equal("Lobby", game.ActiveScene);
+        Tap(game, c.Press);
+        game.RunUntil(() => game.ActiveScene == "Game", 10f, "Play to open the board");
+    }
+
     private static GameObject? Focus() => EventSystem.current.currentSelectedGameObject;
 
     /// <summary>The pop-ups open now, by name.</summary>
