@@ -4,8 +4,8 @@ using Cubeshot.Platform.Rendering;
 
 namespace Cubeshot.Game.Economy;
 
-/// <summary>The reward economy's pictures, painted once: a blue coin with a white P for Paypal
-/// money, a dark gift card tied with an orange ribbon for Amazon money, the sparkle of a new
+/// <summary>The reward economy's pictures, painted once: a blue coin with the game's own cube
+/// mark for Paypal money, a dark gift card tied with an orange ribbon for Amazon money, the sparkle of a new
 /// icon, a gold star and the play mark of a video button.</summary>
 public static class CurrencyIcons
 {
@@ -35,7 +35,7 @@ public static class CurrencyIcons
     public static readonly Color AmazonOrange = Color.Hex("#ff9f1a");
     public static readonly Color AmazonInk = Color.Hex("#232f3e");
 
-    private static PixelTexture PaintPaypal() => Paint("Paypal Coin", p =>
+    private static PixelTexture PaintPaypal() => Paint("CubeCash Coin", p =>
     {
         var c = new Vector2(Size / 2f);
         var r = Vector2.Distance(p, c);
@@ -46,15 +46,26 @@ public static class CurrencyIcons
         var body = Mix(Color.Hex("#3d9bff"), PaypalDeep, shade);
         var rim = Cover(r - (Size / 2f - 9f));
         var colour = Mix(body, Color.Hex("#bfe0ff"), rim * 0.9f);
-        // The letter: a stem and a round bowl on its upper half, slanted a little.
-        var q = new Vector2(p.X + (p.Y - c.Y) * 0.12f, p.Y);
-        var stem = Cover(5.5f - Segment(q, new Vector2(39, 27), new Vector2(39, 70)));
-        var bowl = q.X >= 39f ? Cover(5.5f - MathF.Abs(Vector2.Distance(q, new Vector2(48, 39.5f)) - 12.5f)) : 0f;
-        var bars = Math.Max(Cover(5.5f - Segment(q, new Vector2(39, 27), new Vector2(48, 27))),
-            Cover(5.5f - Segment(q, new Vector2(39, 52), new Vector2(48, 52))));
-        var letter = Math.Clamp(Math.Max(stem, Math.Max(bowl, bars)), 0f, 1f);
-        return Mix(colour, Color.white, letter).WithAlpha(disc);
+        // The game's own mark: a cube seen from a corner, its three faces lit apart.
+        var centre = c + new Vector2(0f, 1f);
+        const float radius = 25f;
+        var w = radius * MathF.Sqrt(3f) / 2f;
+        Vector2 top = centre + new Vector2(0, -radius), upRight = centre + new Vector2(w, -radius / 2f), downRight = centre + new Vector2(w, radius / 2f);
+        Vector2 bottom = centre + new Vector2(0, radius), downLeft = centre + new Vector2(-w, radius / 2f), upLeft = centre + new Vector2(-w, -radius / 2f);
+        colour = Face(colour, p, [upLeft, top, upRight, centre], Color.white);
+        colour = Face(colour, p, [centre, upRight, downRight, bottom], Color.Hex("#d4e8ff"));
+        colour = Face(colour, p, [upLeft, centre, bottom, downLeft], Color.Hex("#a9cfff"));
+        return colour.WithAlpha(disc);
     });
+
+    /// <summary>Paints one flat face of a mark over a colour, with a soft edge.</summary>
+    private static Color Face(Color under, Vector2 p, Vector2[] outline, Color face)
+    {
+        var near = float.MaxValue;
+        for (var i = 0; i < outline.Length; i++) near = MathF.Min(near, Segment(p, outline[i], outline[(i + 1) % outline.Length]));
+        var cover = Contains(outline, p) ? Cover(near) : Cover(-near);
+        return cover <= 0f ? under : Mix(under, face, cover);
+    }
 
     private static PixelTexture PaintAmazon() => Paint("Amazon Card", p =>
     {

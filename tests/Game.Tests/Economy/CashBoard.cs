@@ -16,9 +16,9 @@ internal sealed class CashBoard : IDisposable
     public const string Offer = "Board Panel Canvas/Money Panel/Card/";
     public const string Rate = "Board Panel Canvas/Rate Panel/Card/";
 
-    public CashBoard(bool cashMode = true, Action? beforeFirstFrame = null, int seed = 42, bool debug = false, bool autoplay = false)
+    public CashBoard(bool cashMode = true, Action? beforeFirstFrame = null, int seed = 42, bool debug = false, bool autoplay = false, float adFill = 1f)
     {
-        Board = new BoardGame(new LaunchSettings { LoadingDelay = false, CashMode = cashMode, AdSeconds = 1f, Debug = debug, Autoplay = autoplay },
+        Board = new BoardGame(new LaunchSettings { LoadingDelay = false, CashMode = cashMode, AdSeconds = 1f, Debug = debug, Autoplay = autoplay, AdFill = adFill },
             beforeFirstFrame, seed);
         // The boot object and the loading screen lead to the board on a first run; the simulated
         // service delivers the switch about a second after the board opens.

@@ -38,8 +38,11 @@ public sealed class PanelFormTests
         CashOutControl.instance!.ShowCashOut(PaypalKey, false);
         c.Game.Advance(0.8f);
         var card = (RectTransform)CashOutControl.instance!.p_cashOut.panel!.transform.Find("Card")!;
-        var button = (RectTransform)card.Find("Cash Out View")!.Find("Cash Out Button")!;
-        Assert.True(button.gameObject.activeInHierarchy, "the cash-out button shows");
+        var view = card.Find("Cash Out View")!;
+        Assert.True(view.Find("Cash Out Button")!.gameObject.activeInHierarchy, "the cash-out button shows");
+        // The lowest button of the view: the video offer under the cash-out button while it shows.
+        var watch = view.Find("Watch Button")!;
+        var button = (RectTransform)(watch.gameObject.activeInHierarchy ? watch : view.Find("Cash Out Button")!);
         var (cardRect, buttonRect) = (card.GetScreenRect(), button.GetScreenRect());
         // The nearer of the two edges is the bottom, whichever way the screen's y runs.
         var gap = Math.Min(Math.Abs(cardRect.yMax - buttonRect.yMax), Math.Abs(cardRect.yMin - buttonRect.yMin));

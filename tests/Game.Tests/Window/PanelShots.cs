@@ -16,6 +16,7 @@ using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Economy.Shops;
 using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;
 using Cubeshot.Game.State;
@@ -56,9 +57,23 @@ public sealed class PanelShots
         var amaKey = PaypalDataManager.redeemDatas.Values.FirstOrDefault(r => r.cardIconId == 1)?.key ?? ppKey;
         yield return ("hud", () => TipsControl.ShowTips(LanguageMananger.GetText("k_task_complete")));
         yield return ("pp-shop", () => PaypalShopControl.instance!.ShowPpShop());
-        yield return ("pp-redeem", () => PaypalShopControl.instance!.ShowRedeemShopPp(ppKey));
+        // The pages as a player reaches them: a prize ready and short of videos, a submitted one.
+        yield return ("pp-redeem", () =>
+        {
+            Put(ppKey, RedeemStatus.Ready);
+            PaypalShopControl.instance!.ShowRedeemShopPp(ppKey);
+        });
+        yield return ("pp-progress", () =>
+        {
+            Put(ppKey, RedeemStatus.InLine);
+            PaypalShopControl.instance!.ShowRedeemShopPp(ppKey);
+        });
         yield return ("ama-shop", () => AmazonShopControl.instance!.ShowAmaShop());
-        yield return ("ama-redeem", () => AmazonShopControl.instance!.ShowRedeemShopAma(amaKey));
+        yield return ("ama-redeem", () =>
+        {
+            Put(amaKey, RedeemStatus.Ready);
+            AmazonShopControl.instance!.ShowRedeemShopAma(amaKey);
+        });
         yield return ("email", () => EmailControl.instance!.ShowEmail(ppKey, PriceType.Paypal, false));
         yield return ("cash-out", () => CashOutControl.instance!.ShowCashOut(ppKey, false));
         yield return ("special", () => SpecialControl.instance!.ShowSpecialEvent());
@@ -89,6 +104,16 @@ public sealed class PanelShots
         });
     }
 
+    /// <summary>Puts a prize in a state, with five hours left on its timer and no video counted.</summary>
+    private static void Put(string key, int status)
+    {
+        var bean = PaypalDataManager.redeemBeans[key];
+        bean.status = status;
+        bean.queueCount = 4321;
+        bean.watchAdsCount = 0;
+        bean.dt_timer = FrameworkInit.GetNowTime().AddHours(5);
+    }
+
     /// <summary>What a shot does once its panel has finished opening, as a player would then.</summary>
     private static readonly Dictionary<string, Action> ThenOpened = new()
     {
@@ -116,7 +141,9 @@ public sealed class PanelShots
         try
         {
             // With --debug, so that the testers' panel can be photographed too.
-            GameEntry.Start(new LaunchSettings { StartScene = "Game", LoadingDelay = false, CashMode = true, AdSeconds = 1f, Debug = true },
+            // Through the boot object and the loading screen, as the game starts: a board opened
+            // directly would make its boot object later, on first use, and read the data anew.
+            GameEntry.Start(new LaunchSettings { LoadingDelay = false, CashMode = true, AdSeconds = 1f, Debug = true },
                 new DesktopHost(true, true, () => "US"));
             void Step(int frames) { for (var i = 0; i < frames; i++) runtime.RunFrame(FrameTime); }
             Step(150);

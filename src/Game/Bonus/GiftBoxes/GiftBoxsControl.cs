@@ -84,7 +84,7 @@ public sealed class GiftBoxsControl : PanelOwner, IRunSingleton<GiftBoxsControl>
     private void ShowCollectInfo()
     {
         if (t_collectInfo is null) return;
-        var bonus = MoneyFormat.Format(LanguageMananger.GetPrice(ChipBonus / 100f), "F0") + " " + LanguageMananger.GetText("k_currency");
+        var bonus = LanguageMananger.GetMultiplePrice(ChipBonus / 100d, "F0", true);
         t_collectInfo.text = LanguageMananger.GetText("k_claim_50pp").Replace("{0}", bonus);
     }
 

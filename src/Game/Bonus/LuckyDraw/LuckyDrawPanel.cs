@@ -48,13 +48,7 @@ public static class LuckyDrawPanel
         multiple.resizeTextForBestFit = false;
 
         var claim = UiBuilder.Button(card.transform, "Claim Button", "", Anchor.Bottom, new Vector2(0, -90), new Size(440, 104), Palette.Secondary);
-        var claimLabel = claim.GetComponentInChildren<Text>()!;
-        UiBuilder.Localise(claimLabel, "k_lucky_claim");
-        ((RectTransform)claimLabel.transform).offsetMin = new Vector2(70, 0);
-        var play = UiBuilder.Node("Play", claim.transform.Find("Face")!, Anchor.Left, new Vector2(56, 0), new Size(58, 58));
-        var playImage = play.AddComponent<RawImage>();
-        playImage.texture = CurrencyIcons.Play;
-        playImage.raycastTarget = false;
+        UiBuilder.VideoCaption(claim, "k_lucky_claim", CurrencyIcons.Play, 58);
 
         var close = UiBuilder.Button(card.transform, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);
         root.SetActive(false);

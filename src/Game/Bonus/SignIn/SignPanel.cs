@@ -62,13 +62,7 @@ public static class SignPanel
         }
 
         var collect = UiBuilder.Button(card.transform, "Collect Button", "", Anchor.Bottom, new Vector2(0, -90), new Size(440, 104), Palette.Secondary);
-        var collectLabel = collect.GetComponentInChildren<Text>()!;
-        UiBuilder.Localise(collectLabel, "k_sign_claim");
-        ((RectTransform)collectLabel.transform).offsetMin = new Vector2(70, 0);
-        var play = UiBuilder.Node("Play", collect.transform.Find("Face")!, Anchor.Left, new Vector2(56, 0), new Size(58, 58));
-        var playImage = play.AddComponent<RawImage>();
-        playImage.texture = CurrencyIcons.Play;
-        playImage.raycastTarget = false;
+        var collectLabel = UiBuilder.VideoCaption(collect, "k_sign_claim", CurrencyIcons.Play, 58);
 
         var doneNode = UiBuilder.Node("Claimed Today", card.transform, Anchor.Bottom, new Vector2(0, -90), new Size(440, 80));
         UiBuilder.Box(doneNode, Palette.Sky.WithAlpha(0.12f), 40f, raycast: false);

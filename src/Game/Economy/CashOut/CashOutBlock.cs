@@ -19,6 +19,8 @@ public static class CashOutBlock
         cashView.CashOut.onClick.AddListener(cashOut.Click_CashOut);
         cashView.Rebind.onClick.AddListener(cashOut.Click_Rebind);
         cashView.Close.onClick.AddListener(cashOut.Close_CashOut);
+        cashOut.bt_watch = cashView.Watch;
+        foreach (var watch in cashView.Watch) watch.onClick.AddListener(cashOut.Click_WatchVideo);
         return cashOut;
     }
 }

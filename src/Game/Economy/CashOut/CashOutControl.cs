@@ -34,11 +34,25 @@ public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
     public RedeemData? tempData;
     public bool isSpecialEvect;
 
+    /// <summary>The "Watch a video" buttons of the requirements view and of the progress view; the
+    /// one of the view on show is shown while the panel asks for videos.</summary>
+    public Button[] bt_watch = [];
+
+    private readonly RedeemTicker ticker = new();
+
     public bool IsOpen => IsPanelOpen(p_cashOut);
 
-    protected override void Start() => p_cashOut.panel.SetActive(false);
+    protected override void Start()
+    {
+        p_cashOut.panel.SetActive(false);
+        LanguageMananger.RefreshLanguage += Redress;
+    }
 
-    protected override void OnDestroy() => PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
+    protected override void OnDestroy()
+    {
+        LanguageMananger.RefreshLanguage -= Redress;
+        PaypalManager.UpdateRedeemShopPanel -= UpdateStatus;
+    }
 
     public void ShowCashOut(string key, bool isSpecial)
     {
@@ -50,9 +64,40 @@ public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
         PaypalDataManager.UpdateRedeemStatus();
         tempBean = PaypalDataManager.redeemBeans.TryGetValue(key, out var live) ? live : bean;
         tempData = row;
-        t_cardPrice.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
-        t_info.text = RedeemSteps.Format("str_info_cashout", row.redeemPrice.ToString("N0", CultureInfo.CurrentCulture));
+        ticker.Restart();
+        ShowPrice(row);
         PaypalManager.RaiseUpdateRedeemShopPanel();
+    }
+
+    private void ShowPrice(RedeemData row)
+    {
+        t_cardPrice.text = LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        // The amount in the market's money, as every other amount on the page.
+        t_info.text = RedeemSteps.Format("str_info_cashout", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true));
+    }
+
+    /// <summary>While the panel shows, the remaining time counts every second.</summary>
+    protected override void Update()
+    {
+        if (!IsOpen || tempBean is not { } bean) return;
+        if (ticker.Tick(bean)) UpdateStatus();
+    }
+
+    private void Redress()
+    {
+        if (!IsOpen || tempData is not { } row) return;
+        ShowPrice(row);
+        UpdateStatus();
+    }
+
+    /// <summary>A video counted as every other, paying nothing else.</summary>
+    public void Click_WatchVideo()
+    {
+        if (!IsOpen) return;
+        RedeemVideo.Watch(this, () =>
+        {
+            if (IsOpen) UpdateStatus();
+        });
     }
 
     private void UpdateStatus()
@@ -62,6 +107,9 @@ public sealed class CashOutControl : PanelOwner, IRunSingleton<CashOutControl>
         if (bean.status < RedeemStatus.UnderReview && row.key == PaypalDataManager.SpecialKey && SpecialControl.SpecialEventStatus == SpecialControl.TargetReached)
             SpecialControl.SetStatus(SpecialControl.CashOutShown);
         steps.Show(bean, row);
+        var asks = RedeemShopControl.AsksForVideos(bean, row);
+        for (var i = 0; i < bt_watch.Length; i++)
+            bt_watch[i].gameObject.SetActive(asks && (i == 0) == (bean.status < RedeemStatus.UnderReview));
     }
 
     public void Click_CashOut()

@@ -13,7 +13,7 @@ namespace Cubeshot.Game.Economy.CashOut;
 public static class CashOutPanel
 {
     public sealed record CashOutView(GameObject Root, ClipAnimation Animation, Text Price, Text Info, Text Account,
-        Button CashOut, Button Rebind, Button Close, RedeemSteps Steps);
+        Button CashOut, Button Rebind, Button Close, RedeemSteps Steps, Button[] Watch);
 
     public static CashOutView Build(Canvas canvas)
     {
@@ -29,9 +29,20 @@ public static class CashOutPanel
         var cashOut = UiBuilder.Button(needs.transform, "Cash Out Button", "", Anchor.Centre, Vector2.Zero, new Size(400, 104), Palette.Primary);
         UiBuilder.Localise(cashOut.GetComponentInChildren<Text>()!, "k_cashout_button");
         var steps = ShopKit.Steps(card, 400, needs);
-        card.gameObject.AddComponent<CardFit>().When(steps.view_successful, 1000f).When(needs, 680f);
+        // Each view offers a video while it asks for one: under the cash-out button, under the payout's steps.
+        Button[] watch = [WatchButton(needs.transform, 180), WatchButton(steps.view_successful.transform, 600)];
+        card.gameObject.AddComponent<CardFit>()
+            .When(watch[1].gameObject, 1110f).When(steps.view_successful, 1000f)
+            .When(watch[0].gameObject, 800f).When(needs, 680f);
         var close = ShopKit.CloseButton(card);
         root.SetActive(false);
-        return new CashOutView(root, animation, price, info, account, cashOut, rebind, close, steps);
+        return new CashOutView(root, animation, price, info, account, cashOut, rebind, close, steps, watch);
+    }
+
+    private static Button WatchButton(Transform view, float y)
+    {
+        var watch = UiBuilder.Button(view, "Watch Button", "", Anchor.Top, new Vector2(0, y), new Size(420, 96), Palette.Secondary);
+        UiBuilder.VideoCaption(watch, "k_common_watch_video", CurrencyIcons.Play, 52);
+        return watch;
     }
 }

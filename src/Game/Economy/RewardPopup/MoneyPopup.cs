@@ -40,13 +40,7 @@ public static class MoneyPopup
         var balance = UiBuilder.Label(balanceNode, "", 32, Palette.Ink);
 
         var video = UiBuilder.Button(card.transform, "Video Button", "", Anchor.Bottom, new Vector2(0, -110), new Size(440, 108), Palette.Secondary);
-        var videoLabel = video.GetComponentInChildren<Text>()!;
-        UiBuilder.Localise(videoLabel, "k_reward_claim_video");
-        ((RectTransform)videoLabel.transform).offsetMin = new Vector2(70, 0);
-        var play = UiBuilder.Node("Play", video.transform.Find("Face")!, Anchor.Left, new Vector2(56, 0), new Size(60, 60));
-        var playImage = play.AddComponent<RawImage>();
-        playImage.texture = CurrencyIcons.Play;
-        playImage.raycastTarget = false;
+        var videoLabel = UiBuilder.VideoCaption(video, "k_reward_claim_video", CurrencyIcons.Play, 60);
 
         var free = UiBuilder.Button(card.transform, "Free Button", "", Anchor.Bottom, new Vector2(0, -110), new Size(440, 108), Palette.Primary);
         var freeLabel = free.GetComponentInChildren<Text>()!;

@@ -42,6 +42,15 @@ public abstract class RedeemShopControl : PanelOwner
     public RedeemBean? tempBean;
     public RedeemData? tempData;
 
+    /// <summary>The panel's title: the shop's name on the list, the prize's name on its redeem page.</summary>
+    public Text? t_title;
+    public string titleKey = "";
+
+    /// <summary>Offered on the redeem page while it asks for videos.</summary>
+    public Button? bt_watch;
+
+    private readonly RedeemTicker ticker = new();
+
     private readonly List<ItemPaypalShopControl> rows = new();
     private bool built;
 
@@ -63,13 +72,42 @@ public abstract class RedeemShopControl : PanelOwner
         p_ppShop.panel.SetActive(false);
         BuildRows();
         PaypalManager.UpdateRedeemShopPanel += UpdateUI;
+        LanguageMananger.RefreshLanguage += Redress;
         UpdateUI();
+        ShowTitle();
     }
 
     protected override void OnDestroy()
     {
         PaypalManager.UpdateRedeemShopPanel -= UpdateUI;
         PaypalManager.UpdateRedeemShopPanel -= UpdateRedeemStatus;
+        LanguageMananger.RefreshLanguage -= Redress;
+    }
+
+    /// <summary>While the redeem page shows, its remaining time counts every second.</summary>
+    protected override void Update()
+    {
+        if (!isOpenOtherPanel || !IsOpen || tempBean is not { } bean) return;
+        if (ticker.Tick(bean)) UpdateRedeemStatus();
+    }
+
+    /// <summary>A language change re-dresses what the shop wrote itself: its title, the balance
+    /// line and, when it shows, the redeem page.</summary>
+    private void Redress()
+    {
+        UpdateUI();
+        ShowTitle();
+        if (isOpenOtherPanel && tempBean is { } bean && tempData is { } row)
+        {
+            FillPage(bean, row);
+            UpdateRedeemStatus();
+        }
+    }
+
+    private void ShowTitle()
+    {
+        if (t_title is null) return;
+        t_title.text = isOpenOtherPanel && tempData is { } row ? RedeemNames.Display(row) : LanguageMananger.GetText(titleKey);
     }
 
     private void BuildRows()
@@ -105,6 +143,7 @@ public abstract class RedeemShopControl : PanelOwner
         BuildRows();
         PaypalManager.UpdateRedeemShopPanel -= UpdateRedeemStatus;
         isOpenOtherPanel = false;
+        ShowTitle();
         ShowPanel(p_ppShop);
         view_shop.DOKill();
         view_redeem.DOKill();
@@ -133,10 +172,17 @@ public abstract class RedeemShopControl : PanelOwner
         view_shop.DOAnchorPosX(-hidden, moveTime);
         tempBean = bean;
         tempData = row;
-        t_cardPrice.text = Money(row.redeemPrice, "N0", true);
+        ticker.Restart();
+        ShowTitle();
         view_redeem.DOAnchorPosX(0, moveTime);
         PaypalManager.RaiseUpdateRedeemShopPanel();
+        FillPage(bean, row);
+    }
 
+    /// <summary>The redeem page's price, progress and requirement lines.</summary>
+    private void FillPage(RedeemBean bean, RedeemData row)
+    {
+        t_cardPrice.text = Money(row.redeemPrice, "N0", true);
         var balance = Balance;
         i_progressPp.fillAmount = RedeemProgress.PriceFill(balance, row);
         t_progressPp.text = Money(balance / 100d, "N", true) + " / " + Money(row.redeemPrice, "N", true);
@@ -154,6 +200,7 @@ public abstract class RedeemShopControl : PanelOwner
         if (isOpenOtherPanel)
         {
             isOpenOtherPanel = false;
+            ShowTitle();
             view_shop.DOKill();
             view_redeem.DOKill();
             view_redeem.DOAnchorPosX(HiddenX(), moveTime);
@@ -168,6 +215,13 @@ public abstract class RedeemShopControl : PanelOwner
     public void Click_Redeem()
     {
         if (!IsOpen || !isOpenOtherPanel || tempBean is not { } bean || tempData is not { } row) return;
+        // An entry whose page opened before it was ready (or that is still new) says so, rather
+        // than nothing; a submitted one shows no redeem button.
+        if (bean.status < RedeemStatus.Ready)
+        {
+            TipsControl.ShowTips(LanguageMananger.GetText("k_not_time_yet"));
+            return;
+        }
         if (bean.status != RedeemStatus.Ready) return;
         if (!RedeemRules.CanPay(bean, row))
         {
@@ -177,10 +231,29 @@ public abstract class RedeemShopControl : PanelOwner
         EmailControl.instance?.ShowEmail(row.key, Currency, false);
     }
 
+    /// <summary>The page's "Watch a video" button: a video counted as every other, paying nothing else.</summary>
+    public void Click_WatchVideo()
+    {
+        if (!IsOpen || !isOpenOtherPanel) return;
+        RedeemVideo.Watch(this, () =>
+        {
+            if (!isOpenOtherPanel || tempBean is not { } bean || tempData is not { } row) return;
+            FillPage(bean, row);
+            UpdateRedeemStatus();
+        });
+    }
+
     private void UpdateRedeemStatus()
     {
-        if (tempBean is { } bean && tempData is { } row) steps.Show(bean, row);
+        if (tempBean is not { } bean || tempData is not { } row) return;
+        steps.Show(bean, row);
+        bt_watch?.gameObject.SetActive(AsksForVideos(bean, row));
     }
+
+    /// <summary>A page asks for videos while its entry still needs some, and once submitted, where
+    /// every video shortens the payout.</summary>
+    public static bool AsksForVideos(RedeemBean bean, RedeemData row) =>
+        bean.status >= RedeemStatus.UnderReview || (bean.status == RedeemStatus.Ready && !RedeemRules.HasVideos(bean, row));
 
     private float HiddenX()
     {

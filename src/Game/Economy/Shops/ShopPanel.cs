@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Scenes.Kit;
 using Cubeshot.Platform.Animation;
 using Cubeshot.Platform.Engine;
@@ -17,13 +18,16 @@ public static class ShopPanel
     public sealed record ShopView(
         GameObject Root, ClipAnimation Animation, Button Close, RectTransform ListPage, RectTransform RedeemPage,
         Text Balance, Transform Rows, Button? Event, Text Price, Text PriceProgress, Image PriceFill, Text VideoProgress,
-        Image VideoFill, Text PriceInfo, Text VideoInfo, Button Redeem, RedeemSteps Steps, RectTransform? GemRow);
+        Image VideoFill, Text PriceInfo, Text VideoInfo, Button Redeem, RedeemSteps Steps, RectTransform? GemRow, Text? Title, Button Watch);
 
     public static Template RegisterRow() => Templates.Register(RowPath, Row);
 
     public static ShopView Build(Canvas canvas, string name, string titleKey, Texture icon, bool withEvent)
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, titleKey, new Size(660, 1140));
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, "", new Size(660, 1140));
+        // The shop writes its title itself: its own name on the list, the prize's on a redeem page.
+        var title = card.Find("Title")?.gameObject.GetComponentInChildren<Text>();
+        if (title is not null) title.text = LanguageMananger.GetText(titleKey);
         var close = UiBuilder.Button(card.transform, "Close Button", "X", Anchor.TopRight, new Vector2(-44, 44), new Size(68, 68), Palette.Danger);
 
         var pages = UiBuilder.Node("Pages", card.transform, Anchor.Top, new Vector2(0, 120 + PagesHeight / 2f), new Size(620, PagesHeight));
@@ -65,10 +69,12 @@ public static class ShopPanel
         UiBuilder.Localise(redeemButton.GetComponentInChildren<Text>()!, "k_shop_redeem");
 
         var steps = ShopKit.Steps(redeem, 120, needs);
+        var watch = UiBuilder.Button(redeem, "Watch Button", "", Anchor.Top, new Vector2(0, 800), new Size(420, 96), Palette.Secondary);
+        UiBuilder.VideoCaption(watch, "k_common_watch_video", CurrencyIcons.Play, 52);
         redeem.anchoredPosition = redeem.anchoredPosition with { X = Canvas.DefaultReferenceResolution.X + RedeemShopControl.HiddenMargin };
         root.SetActive(false);
         return new ShopView(root, animation, close, list, redeem, balance, rows.transform, eventButton, price, priceProgress,
-            priceFill, videoProgress, videoFill, priceInfo, videoInfo, redeemButton, steps, gemRow);
+            priceFill, videoProgress, videoFill, priceInfo, videoInfo, redeemButton, steps, gemRow, title, watch);
     }
 
     private static RectTransform Page(Transform parent, string name)

@@ -16,13 +16,13 @@ public static class ShopsBlock
 
         var ppView = ShopPanel.Build(panelCanvas, "Paypal Shop Panel", "k_shop_pp_title", CurrencyIcons.Paypal, withEvent: true);
         var ppShop = shops.AddComponent<PaypalShopControl>();
-        WireShop(ppShop, ppView, row);
+        WireShop(ppShop, ppView, row, "k_shop_pp_title");
         ppView.Close.onClick.AddListener(ppShop.Click_ClosePpShop);
         ppView.Event?.onClick.AddListener(ppShop.Click_Activity);
 
         var amaView = ShopPanel.Build(panelCanvas, "Amazon Shop Panel", "k_shop_ama_title", CurrencyIcons.Amazon, withEvent: false);
         var amaShop = shops.AddComponent<AmazonShopControl>();
-        WireShop(amaShop, amaView, row);
+        WireShop(amaShop, amaView, row, "k_shop_ama_title");
         amaView.Close.onClick.AddListener(amaShop.Click_CloseAmaShop);
         return shops;
     }
@@ -30,8 +30,12 @@ public static class ShopsBlock
     /// <summary>The player of the shops and the money panels on an autoplayed board, last on their object.</summary>
     public static void AddAutoplay(GameObject shops) => shops.AddComponent<ShopAutoplay>();
 
-    private static void WireShop(RedeemShopControl shop, ShopPanel.ShopView view, Template row)
+    private static void WireShop(RedeemShopControl shop, ShopPanel.ShopView view, Template row, string titleKey)
     {
+        shop.t_title = view.Title;
+        shop.titleKey = titleKey;
+        shop.bt_watch = view.Watch;
+        view.Watch.onClick.AddListener(shop.Click_WatchVideo);
         shop.p_ppShop = new Panel(view.Root, view.Animation);
         shop.view_shop = view.ListPage;
         shop.view_redeem = view.RedeemPage;

@@ -194,7 +194,7 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
                 + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N", true);
             i_progressWatch.fillAmount = RedeemProgress.VideoFill(bean, row);
             t_progressWatch.text = bean.watchAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + row.needWatchCount.ToString(CultureInfo.InvariantCulture);
-            t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", false));
+            t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true));
             t_info_watch.text = RedeemSteps.Format("k_video_need", row.needWatchCount);
         }
         updateButtonStatusCell.Value?.Invoke(FrameworkInit.isOpen);

@@ -30,12 +30,12 @@ internal sealed class ShopBoard : IDisposable
         PlayerPrefs.SetString(SpecialControl.DeadlineKey, "1");
     }
 
-    public ShopBoard(Action? beforeFirstFrame = null, bool cashMode = true) =>
+    public ShopBoard(Action? beforeFirstFrame = null, bool cashMode = true, float adFill = 1f) =>
         Cash = new CashBoard(cashMode, beforeFirstFrame: () =>
         {
             Cubeshot.Game.Board.Controller.GameManager.FirstMerge = 3;
             beforeFirstFrame?.Invoke();
-        });
+        }, adFill: adFill);
 
     public CashBoard Cash { get; }
     public Support.GameHarness Game => Cash.Game;

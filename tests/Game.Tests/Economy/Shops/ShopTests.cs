@@ -175,7 +175,8 @@ public sealed class ShopTests
         { RedeemStatus.UnderReview, 30 * 3600 + 5 * 60 + 9, "30h05m09s", false },
         { RedeemStatus.ReviewFailed, 59, "0h00m59s", false },
         { RedeemStatus.Paying, 49 * 3600, "49h00m00s", true },
-        { RedeemStatus.PaymentFailed, -600, "0h00m00s", true },
+        // A timer that has run out moves the page on (see RedeemPageTests), so this one has a second left.
+        { RedeemStatus.PaymentFailed, 1, "0h00m01s", true },
         { RedeemStatus.InLine, 3600, "1h00m00s", true },
     };
 
