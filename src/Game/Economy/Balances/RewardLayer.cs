@@ -71,8 +71,11 @@ public static class RewardLayer
         var target = UiBuilder.Node("Target", iconNode.transform, Anchor.Centre, Vector2.Zero, new Size(1, 1));
 
         var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(33, 0), new Size(182, 50));
-        // One line, shrinking as a balance grows, as far as the smallest readable size.
-        var amount = UiBuilder.OneLine(UiBuilder.Label(textNode, "", 30, Palette.Light));
+        var amount = UiBuilder.Label(textNode, "", 30, Palette.Light);
+        // One line, shrinking as a balance grows: readable (the kit's smallest size or more) up to
+        // the balances of weeks of play, and below that only for the largest balance the store holds.
+        amount.horizontalOverflow = HorizontalWrapMode.Overflow;
+        amount.resizeTextMinSize = 8;
         var adds = UiBuilder.Node("Adds", node.transform, Anchor.Bottom, new Vector2(24, 62), new Size(240, 44));
         return new Counter(button, iconNode.transform, target.transform, amount, adds.transform);
     }
