@@ -21,13 +21,14 @@ public sealed class ItemBonusControl : Behaviour
         if (t_status is not null) t_status.text = LanguageMananger.GetText("k_bonus_str_" + bean.status);
     }
 
-    private static string BonusText(string key)
+    /// <summary>The prize's name and its price in the money of the player's market, in the form
+    /// of its own currency.</summary>
+    public static string BonusText(string key)
     {
         if (!PaypalDataManager.redeemDatas.TryGetValue(key, out var row)) return key;
-        var price = LanguageMananger.GetMultiplePrice(row.redeemPrice, "F0", true);
-        if (row.cardIconId == 0) return LanguageMananger.GetText("k_currency") + price;
-        if (row.cardType == 4 && GameBean.gameLanguage is Language.yn or Language.mxg or Language.tuerqi)
-            return LanguageMananger.GetText("k_amazon") + price;
-        return RedeemNames.Display(row);
+        var price = row.cardIconId == 1
+            ? LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true)
+            : LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        return RedeemNames.Display(row) + " · " + price;
     }
 }

@@ -35,7 +35,7 @@ public static class RealMoneyPanel
         UiBuilder.Localise(redeem.GetComponentInChildren<Text>()!, "k_real_redeem");
         var close = ShopKit.CloseButton(card);
         root.SetActive(false);
-        var email = EmailPanel.Build(canvas, "Real Email Panel", "k_real_email");
+        var email = EmailPanel.Build(canvas, "Real Email Panel", "k_real_email", "k_email_hint");
         return new RealView(root, animation, status1, status2, status3, progress, fill, fillEmail.gameObject, accountView,
             account, account2, redeem, close, email);
     }
