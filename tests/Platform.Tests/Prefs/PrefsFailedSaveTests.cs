@@ -159,7 +159,7 @@ public sealed class PrefsFailedSaveTests : IDisposable
         {
             prefs.SetInt("score", score);
             prefs.Save();
-            Assert.True(prefs.WaitUntilSaved());
+            Assert.True(prefs.SaveOutcome());
         }
 
         Assert.False(prefs.SaveFailing);

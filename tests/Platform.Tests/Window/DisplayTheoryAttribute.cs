@@ -21,8 +21,7 @@ public sealed class DisplayTheoryAttribute : TheoryAttribute
         set
         {
             needsX11 = value;
-            if (value && Skip is null && !FakeX11Input.IsAvailable)
-                Skip = "no X server to press keys with: set DISPLAY or run under xvfb-run";
+            if (value) Skip ??= FakeX11Input.MissingReason;
         }
     }
 }

@@ -16,9 +16,9 @@ internal sealed class FakeX11Input : IDisposable
 
     private FakeX11Input(IntPtr display) => this.display = display;
 
-    /// <summary>Whether <see cref="Open"/> finds an X server to press keys with; asked once, so that
-    /// every case of a test sees the same answer.</summary>
-    public static bool IsAvailable => Available.Value;
+    /// <summary>Why a test that presses keys through this cannot run here, or null when it can. Asked
+    /// once, so that every case of a test sees the same answer.</summary>
+    public static string? MissingReason => Available.Value ? null : "no X server to press keys with: set DISPLAY or run under xvfb-run";
 
     private static readonly Lazy<bool> Available = new(static () =>
     {

@@ -62,11 +62,10 @@ public sealed class WindowInputTests
 
     /// <summary>Each F11 tap switches, one that falls between two frames and one right after the
     /// previous switch too.</summary>
-    [DisplayFact]
+    [DisplayFact(NeedsX11 = true)]
     public void Every_F11_tap_switches_full_screen_even_right_after_a_switch()
     {
-        using var x11 = FakeX11Input.Open();
-        if (x11 is null) return;
+        using var x11 = FakeX11Input.Open() ?? throw new InvalidOperationException("the X server went away");
         using var backend = new RaylibBackend("input test", 200, 200, targetFps: 0);
         var state = new InputState();
         var position = RaylibApi.GetWindowPosition();
