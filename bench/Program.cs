@@ -4,7 +4,7 @@ using Cubeshot.Bench;
 // ratios. Nothing here is asserted: these are numbers to read, not tests.
 if (args.Length > 1 && args[1] == StartupBench.GameChild)
 {
-    StartupBench.RunGameChild();
+    StartupBench.RunGameChild(args.Length > 2 ? args[2] : null);
     return;
 }
 if (args.Length > 1 && args[1] == StartupBench.FirstFrameChild)

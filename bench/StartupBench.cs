@@ -165,15 +165,32 @@ internal static class StartupBench
                           $"ratio {ratio:F2}   target <= 1.3x: {(ratio <= 1.3 ? "met" : $"MISSED by {(ratio - 1.3) * bare["rss-mb"]:F0} MB")}; managed heap {game["managed-mb"]:F0} MB");
         Console.WriteLine($"{"",-30} game: {Breakdown(game)}");
         Console.WriteLine($"{"",-30} bare: {Breakdown(bare)}");
+        ThaiLineBreaking(game);
+    }
+
+    /// <summary>What the dictionary line breaking costs: the same run in Thai against the one above;
+    /// then, in the Thai run, the first Thai text that wraps, which loads the break data.</summary>
+    private static void ThaiLineBreaking(Dictionary<string, double> other)
+    {
+        var thai = Child(GameChild, "th");
+        if (!thai.ContainsKey("thai-first-layout-ms")) return;
+        Console.WriteLine(
+            FormattableString.Invariant($"{"Thai line breaking",-30} game window in Thai {thai["rss-mb"]:F0} MB ({thai["rss-mb"] - other["rss-mb"]:+0;-0} MB), ") +
+            FormattableString.Invariant($"managed heap {thai["managed-mb"]:F0} MB ({thai["managed-mb"] - other["managed-mb"]:+0;-0} MB); ") +
+            $"the break data loaded by then in Thai: {(thai["icu-loaded"] > 0 ? "yes" : "no")}, in the other run: {(other["icu-loaded"] > 0 ? "yes" : "no")}");
+        Console.WriteLine(FormattableString.Invariant(
+            $"{"",-30} then the first Thai text that wraps: {thai["thai-first-layout-ms"]:F0} ms ({thai["thai-load-ms"]:F0} ms of it loading the break data), the next one {thai["thai-second-layout-ms"]:F2} ms; ") +
+            FormattableString.Invariant($"resident memory {thai["thai-rss-mb"]:+0.0;-0.0} MB, managed heap {thai["thai-managed-mb"]:+0.0;-0.0} MB"));
     }
 
     /// <summary>Runs this program again as one of the children and reads its figures.</summary>
-    private static Dictionary<string, double> Child(string which)
+    private static Dictionary<string, double> Child(string which, string? language = null)
     {
         var figures = new Dictionary<string, double>();
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("0");
         start.ArgumentList.Add(which);
+        if (language is not null) start.ArgumentList.Add(language);
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
@@ -206,7 +223,7 @@ internal static class StartupBench
 
     /// <summary>The game as the executable starts it on a first run, run for a while before its
     /// memory is read.</summary>
-    public static void RunGameChild()
+    public static void RunGameChild(string? language)
     {
         var folder = BoardOf60.TempFolder("startup");
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
@@ -219,12 +236,40 @@ internal static class StartupBench
             Seed = 1,
             RenderFrames = true,
         });
-        GameEntry.Start(new LaunchSettings { LoadingDelay = false }, new DesktopHost(debug: false, useSdk: true));
+        GameEntry.Start(new LaunchSettings { LoadingDelay = false, Language = language }, new DesktopHost(debug: false, useSdk: true));
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < WatchSeconds) runtime.RunFrame(backend.FrameTime());
         ReportMemory();
         Report("managed-mb", GC.GetTotalMemory(forceFullCollection: false) / 1048576.0);
+        Report("icu-loaded", Cubeshot.Platform.UI.DictionaryLineBreaks.LoadState.Loaded ? 1 : 0);
+        if (language == "th") FirstWrappedThaiText();
         runtime.Shutdown();
+    }
+
+    /// <summary>The first Thai text that wraps (the rules page, a pop-up's message) loads the break
+    /// data: what that one layout costs in time and memory, against a second one.</summary>
+    private static void FirstWrappedThaiText()
+    {
+        const string text = "ลูกบาศก์เลขเดียวกันที่ชนกันจะรวมเป็นลูกบาศก์เลขถัดไป แถบด้านบนแสดงลูกบาศก์ที่ใหญ่ที่สุดของคุณและลูกต่อไป";
+        var settings = new Cubeshot.Platform.UI.TextSettings(28, Cubeshot.Platform.Rendering.FontStyle.Regular, Cubeshot.Platform.UI.TextAnchor.UpperLeft,
+            new System.Numerics.Vector2(400, 1000), Cubeshot.Platform.UI.HorizontalWrapMode.Wrap, Cubeshot.Platform.UI.VerticalWrapMode.Overflow);
+        var fonts = new Cubeshot.Platform.Headless.FixedFontMetrics();
+        static long Rss()
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.WorkingSet64;
+        }
+        var (rss, managed) = (Rss(), GC.GetTotalMemory(true));
+        var sw = Stopwatch.StartNew();
+        new Cubeshot.Platform.UI.TextLayout().Build(text, settings, fonts);
+        var first = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
+        new Cubeshot.Platform.UI.TextLayout().Build(text, settings, fonts);
+        Report("thai-second-layout-ms", sw.Elapsed.TotalMilliseconds);
+        Report("thai-first-layout-ms", first);
+        Report("thai-load-ms", Cubeshot.Platform.UI.DictionaryLineBreaks.LoadState.Took.TotalMilliseconds);
+        Report("thai-rss-mb", (Rss() - rss) / 1048576.0);
+        Report("thai-managed-mb", (GC.GetTotalMemory(true) - managed) / 1048576.0);
     }
 
     /// <summary>A bare Raylib window of the same size loading the same four font files (Latin and

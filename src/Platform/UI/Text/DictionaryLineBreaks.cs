@@ -18,6 +18,17 @@ internal static class DictionaryLineBreaks
     private static BreakIterator? iterator;
     [ProcessWide("whether that library data could be loaded does not change within the process")]
     private static bool unavailable;
+    [ProcessWide("how long loading the library data took, for the benchmarks")]
+    private static TimeSpan loadTime;
+
+    /// <summary>Whether the break data has been loaded in this process, and how long that took.</summary>
+    internal static (bool Loaded, TimeSpan Took) LoadState
+    {
+        get
+        {
+            lock (gate) return (iterator is not null, loadTime);
+        }
+    }
 
     /// <summary>Whether the text holds a script whose words a dictionary has to find.</summary>
     public static bool Needed(ReadOnlySpan<char> text)
@@ -39,7 +50,12 @@ internal static class DictionaryLineBreaks
             if (unavailable) return false;
             try
             {
-                iterator ??= BreakIterator.GetLineInstance(new UCultureInfo("th"));
+                if (iterator is null)
+                {
+                    var started = System.Diagnostics.Stopwatch.GetTimestamp();
+                    iterator = BreakIterator.GetLineInstance(new UCultureInfo("th"));
+                    loadTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -23,7 +23,10 @@ public sealed class TextLayout
     private readonly List<TextRun> runList = new();
     // The source indices where a line may start inside a run of text without spaces, and the
     // scratch the dictionary's answer comes in; both stay empty for texts that need no dictionary.
+    // They are looked for only once a line of such a text overflows: a short Thai caption (the
+    // language's name in the language menu) never loads the dictionary.
     private readonly List<int> wordStarts = new();
+    private bool wordStartsFound;
     private readonly List<int> plainBreaks = new();
     private readonly StringBuilder plain = new();
 
@@ -79,7 +82,8 @@ public sealed class TextLayout
     private void LayOutSource(in TextSettings settings, IFontMetrics fonts)
     {
         parser.Parse(Source, settings.RichText, segments);
-        FindWordStarts();
+        wordStarts.Clear();
+        wordStartsFound = false;
         if (!settings.BestFit)
         {
             LayOut(settings, settings.FontSize, fonts);
@@ -106,10 +110,12 @@ public sealed class TextLayout
     }
 
     /// <summary>Asks the dictionary where the words of a text written without spaces start, once a
-    /// build: they do not depend on the size, which best fit tries several of.</summary>
+    /// build (they do not depend on the size, which best fit tries several of), and marks the
+    /// clusters laid out now.</summary>
     private void FindWordStarts()
     {
-        wordStarts.Clear();
+        if (wordStartsFound) return;
+        wordStartsFound = true;
         if (!DictionaryLineBreaks.Needed(Source)) return;
         // The dictionary sees the text as it is shown, the markup taken out.
         plain.Clear();
@@ -127,6 +133,22 @@ public sealed class TextLayout
             }
             if (si == segments.Count) break;
             wordStarts.Add(segments[si].Start + b - segmentOffset);
+        }
+        MarkWordStarts();
+    }
+
+    private void MarkWordStarts()
+    {
+        if (wordStarts.Count == 0) return;
+        var next = 0;
+        for (var k = 0; k < clusters.Count; k++)
+        {
+            var c = clusters[k];
+            while (next < wordStarts.Count && wordStarts[next] < c.Start) next++;
+            if (next == wordStarts.Count) break;
+            if (wordStarts[next] != c.Start) continue;
+            c.StartsWord = true;
+            clusters[k] = c;
         }
     }
 
@@ -207,7 +229,6 @@ public sealed class TextLayout
         // (a score of texts at once) was most of what that frame allocated.
         clusters.EnsureCapacity(Source.Length);
         var previousWasLeadingVowel = false;
-        var nextWordStart = 0;
         for (var si = 0; si < segments.Count; si++)
         {
             var seg = segments[si];
@@ -241,7 +262,6 @@ public sealed class TextLayout
                 }
                 previousWasLeadingVowel = IsThaiLeadingVowel(last);
                 var sourceStart = seg.Start + start;
-                while (nextWordStart < wordStarts.Count && wordStarts[nextWordStart] < sourceStart) nextWordStart++;
                 clusters.Add(new TextCluster
                 {
                     Start = sourceStart,
@@ -250,10 +270,10 @@ public sealed class TextLayout
                     Advance = advance,
                     Kind = kind,
                     Attached = attached && clusters.Count > 0,
-                    StartsWord = nextWordStart < wordStarts.Count && wordStarts[nextWordStart] == sourceStart,
                 });
             }
         }
+        MarkWordStarts();
     }
 
     private void BreakLines(in TextSettings settings, float size, IFontMetrics fonts)
@@ -278,7 +298,6 @@ public sealed class TextLayout
             var lineStart = i;
             var x = 0f;
             var lastSpace = -1;
-            var lastWordStart = -1;
             var seenGlyph = false;
             int end;
             int next;
@@ -307,9 +326,9 @@ public sealed class TextLayout
                     j++;
                     continue;
                 }
-                if (c.StartsWord && seenGlyph && !c.Attached) lastWordStart = j;
                 if (wrap && j > lineStart && x + c.Advance > maxWidth)
                 {
+                    var lastWordStart = LastWordStart(lineStart, j);
                     if (lastWordStart > lastSpace)
                     {
                         end = next = lastWordStart;
@@ -340,6 +359,22 @@ public sealed class TextLayout
 
     private float LastLineHeight(float fallback) =>
         clusters.Count == 0 ? fallback : segments[clusters[^1].Segment].LineHeight;
+
+    /// <summary>The last cluster up to <paramref name="overflow"/> where a word of a text without
+    /// spaces begins and the line may break (a glyph comes before it on the line), or -1.</summary>
+    private int LastWordStart(int lineStart, int overflow)
+    {
+        FindWordStarts();
+        if (wordStarts.Count == 0) return -1;
+        var firstGlyph = lineStart;
+        while (firstGlyph < overflow && clusters[firstGlyph].Kind != ClusterKind.Glyph) firstGlyph++;
+        for (var k = overflow; k > firstGlyph; k--)
+        {
+            var c = clusters[k];
+            if (c.StartsWord && !c.Attached && c.Kind == ClusterKind.Glyph) return k;
+        }
+        return -1;
+    }
 
     /// <summary>Where a word too long for the line is cut: before the overflowing character, or
     /// earlier so that no mark is parted from its base; at least one whole cluster stays.</summary>
