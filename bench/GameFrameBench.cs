@@ -75,8 +75,8 @@ internal static class GameFrameBench
         var counts = new DrawCounts(drawn.MeshesDrawn, drawn.RectsDrawn, drawn.TextsDrawn);
         Saves(runtime, world, mirror);
         Woken(runtime, world);
-        Minute(runtime, world);
-        runtime.Shutdown();
+        Minute(BootAutoplay(backend));
+        Runtime.Current.Shutdown();
         Console.WriteLine($"{"",-30} a resting frame draws {counts.Meshes} meshes, {counts.Rects} rectangles and images, {counts.Texts} texts");
         return counts;
     }
@@ -106,7 +106,7 @@ internal static class GameFrameBench
         var world = runtime.Physics.SolverWorld ?? throw new InvalidOperationException("the board has no physics world");
         Saves(runtime, world, new JitterMirror(world));
         Woken(runtime, world);
-        StartMinute(runtime);
+        runtime = BootAutoplay(new HeadlessBackend(540, 960));
         // CUBESHOT_PROBE_FRAMES plays longer, to gather enough samples for an allocation trace.
         var playFrames = int.TryParse(Environment.GetEnvironmentVariable("CUBESHOT_PROBE_FRAMES"), out var longer) ? longer : MinuteFrames;
         var minute = new AllocationProbe(runtime);
@@ -115,14 +115,25 @@ internal static class GameFrameBench
         runtime.Shutdown();
     }
 
-    /// <summary>Where a player goes on after the shots of the woken board: the lose panel closed,
-    /// the board's own autoplay shooting.</summary>
-    private static void StartMinute(Runtime runtime)
+    /// <summary>The game started afresh over the stored board of 48 cubes with its own seeded
+    /// autoplay in cash mode, as `--autoplay` plays: it shoots, answers the pop-ups, opens what they
+    /// offer (shops, the account form, the lucky draw, the sign-in, the chest, gift boxes) and
+    /// revives or gives up.</summary>
+    private static Runtime BootAutoplay(HeadlessBackend backend)
     {
-        if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
-        for (var f = 0; f < 100; f++) runtime.RunFrame(Dt);
-        var board = GameManager.instance ?? throw new InvalidOperationException("no board");
-        board.gameObject.AddComponent<BoardAutoplay>();
+        var folder = BoardOf60.TempFolder("minute");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var runtime = Runtime.Boot(new EngineOptions
+        {
+            Backend = backend,
+            DataFolder = folder,
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Seed = 1,
+            RenderFrames = true,
+            Clock = new GameTimeClock(),
+        });
+        BoardOf60.StartGame(runtime, autoplay: true, withBoard: true, Dt);
+        return runtime;
     }
 
     /// <summary>The resting board three ways in turn: the whole game frame, the engine's physics step
@@ -287,19 +298,19 @@ internal static class GameFrameBench
         Console.WriteLine(rounds.Line($"{Cubes} cubes woken by a shot ({awake} awake)"));
     }
 
-    /// <summary>A minute of play by the board's own autoplay (seeded: the same shots every run),
-    /// with the bare world brought to the game's state before each of its steps.</summary>
-    private static void Minute(Runtime runtime, World world)
+    /// <summary>A minute of the game's own autoplay (seeded) in cash mode from a stored board of 48
+    /// cubes, with the bare world brought to the game's state before each of its steps; a new solver
+    /// world (a scene loaded again) gets a new mirror.</summary>
+    private static void Minute(Runtime runtime)
     {
-        // The shots of the woken board may have lost it; the minute starts where a player goes on.
-        StartMinute(runtime);
         var (shots, merged, losses) = (BoardStats.shots, BoardStats.merges, BoardStats.losses);
+        var world = runtime.Physics.SolverWorld ?? throw new InvalidOperationException("the board has no physics world");
         var mirror = new JitterMirror(world);
         var allocations = new FrameAllocations();
         var game = new double[MinuteFrames];
         var bare = new double[MinuteFrames];
         var sw = new Stopwatch();
-        int over = 0, overOnMerge = 0, overOnShot = 0;
+        int over = 0, overOnMerge = 0, overOnShot = 0, most = 0;
         var (mergesSeen, shotsSeen) = (merged, shots);
         // CUBESHOT_BENCH_SPLIT=1 runs the minute's game frames through the allocation probe, which
         // then lists every frame above 8 KB with its split (the timings are the probe's then).
@@ -321,7 +332,13 @@ internal static class GameFrameBench
                 else if (BoardStats.shots != shotsSeen) overOnShot++;
             }
             (mergesSeen, shotsSeen) = (BoardStats.merges, BoardStats.shots);
-            mirror.Follow(world);
+            most = Math.Max(most, BoardOf60.CubesOnBoard());
+            if (runtime.Physics.SolverWorld is { } now && now != world)
+            {
+                world = now;
+                mirror = new JitterMirror(world);
+            }
+            else mirror.Follow(world);
             sw.Restart();
             mirror.Step(Dt);
             bare[f] = sw.Elapsed.TotalMilliseconds;
@@ -332,12 +349,12 @@ internal static class GameFrameBench
         var block = MinuteFrames / MinuteBlocks;
         for (var b = 0; b < MinuteBlocks; b++)
             rounds.Add(Rounds.Mean(game.AsSpan(b * block, block)), Rounds.Mean(bare.AsSpan(b * block, block)));
-        Console.WriteLine(rounds.Line("a scripted minute of play", "mean frame", "mean bare step"));
-        Console.WriteLine($"{"",-30} ({BoardStats.shots - shots} shots, {BoardStats.merges - merged} merges, {BoardStats.losses - losses} losses, {last} cubes on the board at the end; " +
+        Console.WriteLine(rounds.Line("a minute of the game's autoplay", "mean frame", "mean bare step"));
+        Console.WriteLine($"{"",-30} (cash mode, seeded: {BoardStats.shots - shots} shots, {BoardStats.merges - merged} merges, {BoardStats.losses - losses} losses, up to {most} cubes, {last} at the end; " +
                           $"spread over {MinuteBlocks} blocks of {block * Dt:F0} s; worst frame {Max(game):F3} ms against the bare step's worst {Max(bare):F3} ms)");
-        Console.WriteLine(allocations.Line("a scripted minute of play", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
+        Console.WriteLine(allocations.Line("a minute of the game's autoplay", 1024, 8192) + $"; all threads {allThreads:F1} B/frame");
         Console.WriteLine($"{"",-30} {over} frames above 8 KB: {overOnMerge} with a merge, {overOnShot} with a shot, {over - overOnMerge - overOnShot} with neither (panels, new boards)");
-        probe?.Print("the scripted minute through the probe", MinuteFrames);
+        probe?.Print("the minute through the probe", MinuteFrames);
     }
 
     private static double Median(double[] values)

@@ -7,6 +7,11 @@ if (args.Length > 1 && args[1] == StartupBench.GameChild)
     StartupBench.RunGameChild(args.Length > 2 ? args[2] : null);
     return;
 }
+if (args.Length > 1 && args[1] == PlayAllocationBench.Child)
+{
+    PlayAllocationBench.RunChild();
+    return;
+}
 if (args.Length > 1 && args[1] == StartupBench.FirstFrameChild)
 {
     StartupBench.RunFirstFrameChild();
@@ -28,6 +33,7 @@ if (only is "all" or "engine")
     PhysicsFrameBench.Run(cubes: 60, moving: false, frames);
 }
 if (only is "all" or "board") GameFrameBench.Run(frames);
+if (only is "all" or "board" or "play") PlayAllocationBench.Run();
 if (only is "probe") GameFrameBench.Probe(frames);
 if (only is "all" or "engine") DemoLoopBench.Run(frames);
 if (only is "all" or "window") WindowedFrameBench.Run(frames: 600);

@@ -42,23 +42,31 @@ public sealed class RaylibBackend : IEngineBackend
         // window and its context come up, rather than on the window's thread in the first frames
         // that draw text and textures.
         CodeWarmUp.Start([typeof(RaylibBackend).Assembly, typeof(Runtime).Assembly, typeof(Raylib_cs.Raylib).Assembly], workers: 1);
+        // Rasterising the fonts needs no window: it starts now, while the window and its GL context
+        // come up (which alone takes a good part of the start-up), not after.
+        var fonts = new FontSet(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts"));
         // Opened hidden: the monitor is only known once the window exists, and a window larger than
         // it must not show at all before it is brought down to size.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         RaylibApi.SetConfigFlags(flags);
         RaylibApi.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
-        if (!RaylibApi.IsWindowReady()) throw new InvalidOperationException("Raylib could not open a window");
+        if (!RaylibApi.IsWindowReady())
+        {
+            fonts.Dispose();
+            throw new InvalidOperationException("Raylib could not open a window");
+        }
         windowOpen = true;
         FitToMonitor(width, height);
         RaylibApi.ClearWindowState(ConfigFlags.HiddenWindow);
         RaylibApi.SetWindowMinSize(MinimumSize, MinimumSize);
         try
         {
-            renderer = new RaylibRenderer(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts"));
+            renderer = new RaylibRenderer(fonts);
         }
         catch
         {
+            fonts.Dispose();
             RaylibApi.CloseWindow();
             windowOpen = false;
             throw;

@@ -44,9 +44,11 @@ public sealed class RaylibRenderer : IRenderer
     private string? screenshotPath;
     private bool released;
 
-    internal RaylibRenderer(string fontsFolder)
+    /// <param name="fonts">The faces, whose preparation may have started before the window opened;
+    /// the renderer owns them from now on.</param>
+    internal RaylibRenderer(FontSet fonts)
     {
-        fonts = new FontSet(fontsFolder);
+        this.fonts = fonts;
         textures = new TextureCache(fonts, RestoreAfterOffscreen);
         drawer = new MeshDrawer(surface.Shader);
     }
