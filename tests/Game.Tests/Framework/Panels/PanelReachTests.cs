@@ -119,6 +119,40 @@ public sealed class PanelReachTests
         Assert.Equal("Close Button", EventSystem.current.currentSelectedGameObject!.name);
     }
 
+    [Theory]
+    [InlineData("click then Enter")]
+    [InlineData("Enter then click")]
+    [InlineData("Enter twice")]
+    public void The_claim_pays_once_when_a_click_and_keys_fall_in_one_frame(string order)
+    {
+        using var b = new CashBoard();
+        b.Popup.ShowGetPp(false, 500, PriceType.Paypal);
+        b.Game.RunUntil(() => EventSystem.current.currentSelectedGameObject == b.Popup.bt_freeGetPp.gameObject, 3f, "the claim to take the focus");
+        b.Game.Advance(0.5f);
+        var before = GameBean.playerPaypal;
+        var at = ((RectTransform)b.Popup.bt_freeGetPp.transform).GetScreenRect().center;
+        void Click()
+        {
+            b.Game.Backend.QueuePointer(true, at);
+            b.Game.Backend.QueuePointer(false, at);
+        }
+        void Enter()
+        {
+            b.Game.Backend.QueueKey(KeyCode.Return, true);
+            b.Game.Backend.QueueKey(KeyCode.Return, false);
+        }
+        switch (order)
+        {
+            case "click then Enter": Click(); Enter(); break;
+            case "Enter then click": Enter(); Click(); break;
+            default: Enter(); Enter(); break;
+        }
+        b.Game.Step();
+        b.Game.RunUntil(() => !b.Popup.IsGetPpShowing, 5f, "the pop-up to close");
+        b.Game.Advance(3f);
+        Assert.Equal(before + 500, GameBean.playerPaypal);
+    }
+
     /// <summary>Whether a player sees the control: its own graphic is drawn, inside the window.</summary>
     private static bool Shows(Selectable s)
     {
