@@ -1,6 +1,7 @@
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Ads;
+using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Ads;
@@ -44,7 +45,11 @@ public sealed class AdsPlatform : Behaviour
         }
     }
 
-    protected override void Start() => closeVideoCount = InterstitialEvery;
+    protected override void Start()
+    {
+        StoredRange.Clamp(WatchVideoCountKey, 0, int.MaxValue);
+        closeVideoCount = InterstitialEvery;
+    }
 
     public static bool HasVideo(string eventType = "") =>
         FrameworkInit.isSkipAds || AppsFlyerControl.Sdk.IsRewardedVideoReady(Placement);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Economy;
@@ -10,10 +9,7 @@ public static class StoredTextQuarantine
     /// <summary>The first free key of the form "key.unreadable.N"; earlier copies stay as they are.</summary>
     public static string CopyAside(string key, string text, string reason)
     {
-        var n = 1;
-        string aside;
-        do aside = $"{key}.unreadable.{n++.ToString(CultureInfo.InvariantCulture)}";
-        while (PlayerPrefs.HasKey(aside));
+        var aside = PlayerPrefs.FreeAsideKey(key);
         PlayerPrefs.SetString(aside, text);
         PlayerPrefs.Save();
         Log.Warning($"stored \"{key}\" is unreadable ({reason}); kept a copy under \"{aside}\"");

@@ -17,6 +17,9 @@ public static class PlayerPrefs
     public static void DeleteAll() => Store.DeleteAll();
     /// <summary>Takes a snapshot of the store and has it written to disk in the background.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>The first free key of the form "key.unreadable.N", for a copy of a value that cannot be used.</summary>
+    public static string FreeAsideKey(string key) => Store.FreeAsideKey(key);
     /// <summary>Waits until every save so far is on disk; false when the newest one failed.</summary>
     public static bool WaitUntilSaved() => Store.WaitUntilSaved();
     public static bool WaitUntilSaved(TimeSpan timeout) => Store.WaitUntilSaved(timeout);

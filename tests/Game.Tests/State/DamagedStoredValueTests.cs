@@ -113,6 +113,94 @@ public sealed class DamagedStoredValueTests
         Assert.Contains(b.Game.Log, l => l.Contains("playerGold", StringComparison.Ordinal) && l.Contains("1e308", StringComparison.Ordinal));
         Assert.Contains(b.Game.Log, l => l.Contains("gameLanguage", StringComparison.Ordinal));
         Assert.Contains(b.Game.Log, l => l.Contains("not a number", StringComparison.Ordinal));
+        // The number that fits no balance is kept as its text, not lost with the next save.
+        Assert.Equal("1e308", PlayerPrefs.GetString("playerGold.unreadable.1"));
+    }
+
+    public static TheoryData<string, string, string, object> WrongKinds => new()
+    {
+        { "playerPaypal", "float", "1e30", 1e30f },
+        { "playerAmazon", "string", "\"12345\"", "12345" },
+        { "redeemBeans", "int", "5", 5 },
+        { "signTime", "int", "639000000", 639000000 },
+    };
+
+    /// <summary>A value stored as another kind than its key holds (a balance as a float, a date as an
+    /// int) is kept under a key of its own, with one log line; the key starts from its default, and
+    /// the saves after it leave the copy as it was.</summary>
+    [Theory]
+    [MemberData(nameof(WrongKinds))]
+    public void A_value_of_the_wrong_kind_is_kept_aside_before_its_key_starts_over(string key, string type, string raw, object kept)
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        GameBean.playerGem = GoodGems;
+        GameBean.SaveGame();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        b.CrashAndRestartIntoBoard(folder => StoredPrefsFile.SetRaw(folder, key, type, raw));
+        b.Game.Step(10);
+        GameBean.SaveGame();
+        Assert.True(Waits.PrefsSaved());
+
+        var aside = key + ".unreadable.1";
+        Assert.Equal(kept, b.Game.Runtime.Prefs.Entries.Single(e => e.Key == aside).Value);
+        Assert.Single(b.Game.Log, l => l.Contains($"\"{key}\"", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Equal(GoodGems, GameBean.playerGem);
+        Assert.Equal(0, b.Game.Runtime.ExceptionCount);
+
+        b.Game.Restart();
+        Assert.Equal(kept, b.Game.Runtime.Prefs.Entries.Single(e => e.Key == aside).Value);
+    }
+
+    public static TheoryData<string, int, int> CountersOutOfRange => new()
+    {
+        // The count of watched videos goes on from 0 (the board's start may count one at once).
+        { "WatchVideoCount", int.MinValue, 0 },
+        { "signDay", -3, 0 },
+        { "signDay", 1000, 7 },
+        // Not 0 or 1: the rating prompt counts as shown and never pesters.
+        { "showRate", -1, 1 },
+        { "showRate", 99, 1 },
+        { "Redeem001Status", 99, 0 },
+        { "Redeem24", -1, 0 },
+        { "collectBoxRewardNum", -5, 0 },
+    };
+
+    /// <summary>A counter or switch outside the range of its feature is brought into it as the
+    /// feature loads it, with one log line naming it; the store then holds what the game uses.</summary>
+    [Theory]
+    [MemberData(nameof(CountersOutOfRange))]
+    public void A_counter_outside_its_range_is_brought_into_it_with_a_log_line(string key, int stored, int brought)
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        PlayerPrefs.SetInt(key, stored);
+        b.CrashAndRestartIntoBoard();
+        b.Game.Step(10);
+
+        var now = PlayerPrefs.GetInt(key);
+        if (key == "WatchVideoCount") Assert.InRange(now, brought, brought + 1);
+        else Assert.Equal(brought, now);
+        Assert.Single(b.Game.Log, l => l.Contains($"\"{key}\" {stored} is outside", StringComparison.Ordinal));
+        Assert.Equal(0, b.Game.Runtime.ExceptionCount);
+    }
+
+    /// <summary>A balance below zero is one the rules can make (a spend past the balance), so it
+    /// is kept as it is, and the game plays on with it.</summary>
+    [Fact]
+    public void A_negative_balance_is_kept_as_it_is()
+    {
+        using var b = BoardGame.Booted(debug: true);
+        b.UntilReady();
+        PlayerPrefs.SetInt("initGameStatus", 0);
+        GameBean.playerPaypal = -250;
+        GameBean.playerAmazon = -1;
+        GameBean.SaveGame();
+        b.CrashAndRestartIntoBoard();
+        b.Game.Step(10);
+        Assert.Equal((-250, -1), (GameBean.playerPaypal, GameBean.playerAmazon));
+        Assert.DoesNotContain(b.Game.Log, l => l.Contains("playerPaypal", StringComparison.Ordinal));
     }
 
     [Theory]

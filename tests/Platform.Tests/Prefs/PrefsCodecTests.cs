@@ -69,7 +69,7 @@ public sealed class PrefsCodecTests
 
     [Theory]
     [MemberData(nameof(OddValues))]
-    public void An_entry_that_does_not_fit_its_type_is_dropped_and_the_others_kept(string type, string value)
+    public void An_entry_that_does_not_fit_its_type_is_kept_aside_as_its_text_and_the_others_kept(string type, string value)
     {
         // The checksum is right: the file is whole, only this one entry is wrong.
         var file = SignedFile(
@@ -83,8 +83,10 @@ public sealed class PrefsCodecTests
         Assert.Equal(250, values["coins"]);
         Assert.Equal("Zoë", values["name"]);
         Assert.False(values.ContainsKey("odd"));
+        Assert.Equal(value, values["odd.unreadable.1"]);
         var line = Assert.Single(dropped);
         Assert.Contains("odd", line, StringComparison.Ordinal);
+        Assert.Contains("odd.unreadable.1", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -49,8 +49,8 @@ public sealed class PrefsTextTests : IDisposable
         prefs.SetText("k", "span again".AsSpan());
         Assert.Equal("span again", prefs.GetString("k"));
         prefs.SetInt("k", 3);
-        Assert.Equal("", prefs.GetString("k"));
         Assert.Equal(3, prefs.GetInt("k"));
+        Assert.Single(prefs.Entries);
     }
 
     [Fact]

@@ -62,23 +62,33 @@ public sealed class PrefsValueTests : IDisposable
     [InlineData("float", "string")]
     [InlineData("string", "int")]
     [InlineData("string", "float")]
-    public void Reading_a_key_as_another_type_gives_the_default_before_and_after_a_save(string storedAs, string readAs)
+    public void Reading_a_key_as_another_type_gives_the_default_and_keeps_the_value_aside(string storedAs, string readAs)
     {
         var prefs = dir.Open();
-        PrefsTestFolder.Set(prefs, "key", storedAs switch { "int" => 7, "float" => 7f, _ => "7" });
+        object stored = storedAs switch { "int" => 7, "float" => 7f, _ => "7" };
+        PrefsTestFolder.Set(prefs, "key", stored);
         prefs.SaveNow();
+        var reopened = dir.Open();
 
-        foreach (var store in new[] { prefs, dir.Open() })
+        object Read(Prefs store) => readAs switch
         {
-            object read = readAs switch
-            {
-                "int" => store.GetInt("key", -1),
-                "float" => store.GetFloat("key", -1f),
-                _ => store.GetString("key", "default"),
-            };
-            Assert.Equal(readAs switch { "int" => -1, "float" => -1f, _ => (object)"default" }, read);
-            Assert.True(store.HasKey("key"));
-        }
+            "int" => store.GetInt("key", -1),
+            "float" => store.GetFloat("key", -1f),
+            _ => store.GetString("key", "default"),
+        };
+        var expected = readAs switch { "int" => -1, "float" => -1f, _ => (object)"default" };
+        Assert.Equal(expected, Read(reopened));
+        Assert.False(reopened.HasKey("key"));
+        Assert.Equal(stored, reopened.Entries.Single(e => e.Key == "key.unreadable.1").Value);
+        Assert.Single(dir.Log, l => l.Contains("\"key\"") && l.Contains("key.unreadable.1"));
+
+        // The caller writes its default; the player's value is not overwritten, and a second
+        // misread keeps its own copy.
+        PrefsTestFolder.Set(reopened, "key", stored);
+        Assert.Equal(expected, Read(reopened));
+        Assert.True(reopened.HasKey("key.unreadable.2"));
+        reopened.SaveNow();
+        Assert.Equal(2, dir.Open().Entries.Count(e => e.Key.StartsWith("key.unreadable.", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -90,7 +100,6 @@ public sealed class PrefsValueTests : IDisposable
         prefs.SaveNow();
 
         var reopened = dir.Open();
-        Assert.Equal(0, reopened.GetInt("key"));
         Assert.Equal("five", reopened.GetString("key"));
         Assert.Single(reopened.Entries);
     }

@@ -76,6 +76,7 @@ public sealed class ChestControl : PanelOwner, IRunSingleton<ChestControl>
 
     protected override void Start()
     {
+        StoredRange.Clamp(BoxRewardTable.CounterKey, 0, int.MaxValue);
         p_chestChoose.panel?.SetActive(false);
         if (i_ppIcon is not null) prizeIconRest = i_ppIcon.anchoredPosition;
         freeKeyRest = ((RectTransform)bt_freeKey.transform).anchoredPosition;

@@ -21,6 +21,9 @@ public static class SignCalendar
     /// back before the claim is not a new day, so the claimed day stays claimed.</summary>
     public static bool IsLaterDay(DateTime now, DateTime signTime) => (now.Date - signTime.Date).TotalDays >= 1;
 
+    /// <summary>Whether a stored claim lies more than a day after now, which no claim can.</summary>
+    public static bool IsAhead(DateTime signTime, DateTime now) => signTime != DateTime.MinValue && signTime - now > TimeSpan.FromDays(1);
+
     /// <summary>The number of days claimed, within the series.</summary>
     public static int ClampDay(int stored, int days) => Math.Clamp(stored, 0, Math.Max(0, days));
 

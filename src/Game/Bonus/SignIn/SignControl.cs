@@ -5,6 +5,7 @@ using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
+using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 
@@ -68,17 +69,30 @@ public sealed class SignControl : PanelOwner, IRunSingleton<SignControl>
     /// <summary>Reads the stored series; a value that cannot be used reads as its default.</summary>
     public void LoadSignData()
     {
-        signDay = SignCalendar.ClampDay(PlayerPrefs.GetInt(SignDayKey, 0), Days);
-        isSignToDay = SignCalendar.ClampFlag(PlayerPrefs.GetInt(IsSignToDayKey, 0));
+        signDay = StoredRange.Clamp(SignDayKey, 0, Days);
+        isSignToDay = StoredRange.OrElse(IsSignToDayKey, 0, 1, outside: 0);
         signTime = SignCalendar.ParseSignTime(PlayerPrefs.GetString(SignTimeKey, "0"));
         if (signTime == DateTime.MinValue) isSignToDay = 0;
         CheckNewDay();
     }
 
-    /// <summary>A claim on an earlier date leaves today claimable; it is written back at the next claim.</summary>
+    /// <summary>A claim on an earlier date leaves today claimable; it is written back at the next
+    /// claim. A claim more than a day ahead of the clock (the clock moved back, or a damaged value)
+    /// is one no day could have made yet: it locks nothing, and the series goes on from today.</summary>
     private static void CheckNewDay()
     {
-        if (SignCalendar.IsLaterDay(FrameworkInit.GetNowTime(), signTime)) isSignToDay = 0;
+        var now = FrameworkInit.GetNowTime();
+        if (SignCalendar.IsAhead(signTime, now))
+        {
+            Log.Warning(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"stored \"{SignTimeKey}\" {signTime:yyyy-MM-dd HH:mm} lies more than a day ahead; read as never claimed"));
+            signTime = DateTime.MinValue;
+            isSignToDay = 0;
+        }
+        else if (SignCalendar.IsLaterDay(now, signTime))
+        {
+            isSignToDay = 0;
+        }
     }
 
     private void DressDays()

@@ -96,7 +96,7 @@ public sealed partial class PaypalManager
     {
         var text = PlayerPrefs.GetString(RewardBoxStore.Key, "");
         var maxLevel = GameManager.instance?.GetBoxMaxLv() ?? CubeLevels.MaxLevel;
-        var boxes = RewardBoxStore.Read(text, maxLevel, out var problem);
+        var boxes = RewardBoxStore.Read(text, maxLevel, RewardBoxStore.MaxPrice(), out var problem);
         if (problem is not null)
         {
             StoredTextQuarantine.CopyAside(RewardBoxStore.Key, text, problem);

@@ -1,3 +1,5 @@
+using Cubeshot.Game.Bonus.Chests;
+using Cubeshot.Game.Economy.Redeem;
 using System.Text.Json;
 
 namespace Cubeshot.Game.Economy.Balances;
@@ -16,9 +18,19 @@ public static class RewardBoxStore
 
     public static string Write(IEnumerable<UIBoxData> boxes) => JsonSerializer.Serialize(boxes.ToList(), Json);
 
+    /// <summary>The most a box can hold, in hundredths: no reward pays more than the dearest prize of
+    /// the redeem table or the chest's grand prize.</summary>
+    public static int MaxPrice()
+    {
+        long most = BoxRewardTable.Rewards.Max();
+        foreach (var row in PaypalDataManager.redeemDatas.Values) most = Math.Max(most, RedeemRules.PriceInHundredths(row));
+        return (int)Math.Min(most, int.MaxValue);
+    }
+
     /// <summary>The boxes of a stored text; <paramref name="problem"/> names what was wrong with it,
-    /// or is null when the whole text was read.</summary>
-    public static List<UIBoxData> Read(string text, int maxLevel, out string? problem)
+    /// or is null when the whole text was read. A box that pays below nothing or above
+    /// <paramref name="maxPrice"/> is none that the game could have made.</summary>
+    public static List<UIBoxData> Read(string text, int maxLevel, int maxPrice, out string? problem)
     {
         problem = null;
         var boxes = new List<UIBoxData>();
@@ -48,7 +60,7 @@ public static class RewardBoxStore
                     problem ??= $"more than {MaxBoxes} boxes";
                     break;
                 }
-                if (ReadBox(element, maxLevel) is { } box) boxes.Add(box);
+                if (ReadBox(element, maxLevel, maxPrice) is { } box) boxes.Add(box);
                 else problem ??= $"box {index} is not a box of the bar";
                 index++;
             }
@@ -56,7 +68,7 @@ public static class RewardBoxStore
         return boxes;
     }
 
-    private static UIBoxData? ReadBox(JsonElement element, int maxLevel)
+    private static UIBoxData? ReadBox(JsonElement element, int maxLevel, int maxPrice)
     {
         if (element.ValueKind != JsonValueKind.Object) return null;
         int? lv = null, price = null, priceType = null;
@@ -72,7 +84,7 @@ public static class RewardBoxStore
             }
         }
         if (lv is not { } l || price is not { } p || priceType is not { } t) return null;
-        if (p < 0 || t is not (0 or 1)) return null;
+        if (p < 0 || p > maxPrice || t is not (0 or 1)) return null;
         // The level only picks the cube's looks; the money in the box is the player's, so a level
         // the table no longer has shows the nearest cube instead of losing the box.
         return new UIBoxData { lv = Math.Clamp(l, 0, Math.Max(0, maxLevel)), price = p, priceType = t };

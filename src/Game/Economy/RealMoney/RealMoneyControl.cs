@@ -57,6 +57,7 @@ public sealed class RealMoneyControl : PanelOwner, IRunSingleton<RealMoneyContro
 
     protected override void Start()
     {
+        StoredRange.OrElse(StatusKey, TaskOpen, Paid, outside: TaskOpen);
         p_real.panel.SetActive(false);
         p_email.panel.SetActive(false);
         UpdateButton();

@@ -142,7 +142,7 @@ public sealed class PaypalDataManager : Behaviour
             if (bean.status >= RedeemStatus.Ready && bean.watchAdsCount < int.MaxValue) bean.watchAdsCount++;
             if (bean.status >= RedeemStatus.UnderReview) bean.dt_timer = RedeemClock.Shift(bean.dt_timer, TimeSpan.FromMinutes(-30));
         }
-        AdsPlatform.WatchVideoCount++;
+        if (AdsPlatform.WatchVideoCount < int.MaxValue) AdsPlatform.WatchVideoCount++;
         SaveRedeemBean();
     }
 

@@ -63,6 +63,8 @@ public sealed partial class PaypalPublicControl : PanelOwner, IRunSingleton<Payp
 
     protected override void Start()
     {
+        // Shown once or not yet; anything else counts as shown, so the prompt never pesters.
+        StoredRange.OrElse(ShowRateKey, 0, 1, outside: 1);
         show2048AdsStatus = -1;
         p_ppGet.panel?.SetActive(false);
         p_rate.panel?.SetActive(false);

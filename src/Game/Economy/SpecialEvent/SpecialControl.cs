@@ -91,11 +91,12 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
 
     protected override void Awake()
     {
+        StoredRange.OrElse(Redeem24Key, 0, 1, outside: 0);
         var stored = PlayerPrefs.GetInt(StatusKey, Running);
         SpecialEventStatus = stored is >= Running and <= Over ? stored : Over;
         if (PlayerPrefs.GetInt(FirstOpenKey, 0) != 0)
         {
-            if (TryReadDeadline(PlayerPrefs.GetString(DeadlineKey, "0"), out var deadline))
+            if (TryReadDeadline(PlayerPrefs.GetString(DeadlineKey, "0"), FrameworkInit.GetNowTime(), out var deadline))
             {
                 dateTime_special24 = deadline;
             }
@@ -116,13 +117,15 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
         if (stored != SpecialEventStatus) SetStatus(SpecialEventStatus);
     }
 
-    private static bool TryReadDeadline(string text, out DateTime deadline)
+    /// <summary>A stored deadline a first start could have set: a tick count no later than a day
+    /// from now (a later one belongs to no start up to now).</summary>
+    private static bool TryReadDeadline(string text, DateTime now, out DateTime deadline)
     {
         deadline = default;
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)) return false;
         if (ticks <= 0 || ticks > DateTime.MaxValue.Ticks) return false;
         deadline = new DateTime(ticks, DateTimeKind.Local);
-        return true;
+        return deadline - now <= Duration;
     }
 
     protected override void Start()

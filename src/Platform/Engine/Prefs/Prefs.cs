@@ -12,8 +12,11 @@ namespace Cubeshot.Platform.Engine;
 /// which folds saves that arrive while it is busy into one write. A save counts as done once <see cref="WaitUntilSaved()"/> says so.
 /// A save that fails never throws: the values stay in memory, <see cref="SaveFailing"/> turns on
 /// (the log says why, once) and the next save tries again.
-/// Each key keeps the type it was last set with: reading an int key as a string or float gives
-/// the default, and setting a key with another type replaces it. Keys are compared ordinally.
+/// Each key keeps the type it was last set with, and setting a key with another type replaces it.
+/// A key read as another type than it holds (a balance stored as a float, a date stored as an int)
+/// gives the caller's default, and its value moves aside under a key of its own
+/// ("key.unreadable.N", keeping its type) with a line in the log: what the caller writes next does
+/// not overwrite it. Keys are compared ordinally.
 /// Not thread-safe; use it from one thread.
 /// </remarks>
 public sealed class Prefs
@@ -62,13 +65,21 @@ public sealed class Prefs
         set => writer.FaultHook = value;
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        Find(key) is int value ? value : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Find(key) switch
+    {
+        int value => value,
+        null => defaultValue,
+        _ => KeepAside(key, "an int", defaultValue),
+    };
 
     public void SetInt(string key, int value) => Store(key, value);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key) is float value ? value : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Find(key) switch
+    {
+        float value => value,
+        null => defaultValue,
+        _ => KeepAside(key, "a float", defaultValue),
+    };
 
     public void SetFloat(string key, float value) => Store(key, value);
 
@@ -76,7 +87,34 @@ public sealed class Prefs
     {
         string text => text,
         StoredText text => text.ToString(),
-        _ => defaultValue,
+        null => defaultValue,
+        _ => KeepAside(key, "a string", defaultValue),
+    };
+
+    /// <summary>The first free key of the form "key.unreadable.N" (N from 1): earlier copies stay.</summary>
+    public string FreeAsideKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return PrefsCodec.FreeAsideKey(key, values);
+    }
+
+    private T KeepAside<T>(string key, string wanted, T defaultValue)
+    {
+        var value = values[key];
+        var aside = FreeAsideKey(key);
+        values.Remove(key);
+        values[aside] = value;
+        log?.Invoke($"prefs: \"{key}\" holds {Described(value)} where {wanted} is read; "
+            + $"kept under \"{aside}\" and read as its default");
+        return defaultValue;
+    }
+
+    /// <summary>A number as it is; a text only by its length, since a text may be personal.</summary>
+    private static string Described(object value) => value switch
+    {
+        int i => "the int " + i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        float f => "the float " + f.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+        _ => $"a text of {value.ToString()!.Length} characters",
     };
 
     /// <exception cref="ArgumentException">The value holds a lone surrogate, which a save could not keep.</exception>

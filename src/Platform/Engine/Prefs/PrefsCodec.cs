@@ -153,6 +153,7 @@ internal static class PrefsCodec
 
         var canonical = new ArrayBufferWriter<byte>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var unfit = new List<(string Key, string Raw, string Line)>();
         using (var writer = new Utf8JsonWriter(canonical, CanonicalWriter))
         {
             writer.WriteStartObject();
@@ -169,7 +170,7 @@ internal static class PrefsCodec
                 if (TryDecodeValue(type, value) is { } decoded)
                     values.Add(name, decoded);
                 else
-                    dropped.Add($"key \"{name}\" holds {value.GetRawText()}, which is not a {type.GetRawText()} value");
+                    unfit.Add((name, value.GetRawText(), $"key \"{name}\" holds {value.GetRawText()}, which is not a {type.GetRawText()} value"));
             }
             writer.WriteEndArray();
             writer.WriteEndObject();
@@ -178,13 +179,31 @@ internal static class PrefsCodec
         Span<char> hex = stackalloc char[Sha256.HashSizeInBytes * 2];
         ToHex(canonical.WrittenSpan, hex);
         if (!hex.Equals(checksum.GetString(), StringComparison.OrdinalIgnoreCase))
-        {
-            dropped.Clear();
             return Fail("checksum mismatch", out problem);
+        // A value that does not fit its type is kept as its text under a key of its own, so that
+        // the default its key reads as, once written, does not replace the only copy.
+        foreach (var (key, raw, line) in unfit)
+        {
+            var aside = FreeAsideKey(key, values, seen);
+            values.Add(aside, raw);
+            seen.Add(aside);
+            dropped.Add($"{line}; its text is kept under \"{aside}\"");
         }
         problem = "";
         return true;
     }
+
+    /// <summary>The first key of the form "key.unreadable.N" (N from 1) that is not taken.</summary>
+    internal static string FreeAsideKey(string key, IReadOnlyDictionary<string, object> values, IReadOnlySet<string>? alsoTaken = null)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = key + UnreadableInfix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!values.ContainsKey(aside) && alsoTaken?.Contains(aside) != true) return aside;
+        }
+    }
+
+    public const string UnreadableInfix = ".unreadable.";
 
     private static bool TryReadEntry(JsonElement entry, out JsonElement key, out JsonElement type, out JsonElement value)
     {

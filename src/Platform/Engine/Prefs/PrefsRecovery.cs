@@ -57,7 +57,7 @@ internal static class PrefsRecovery
             if (PrefsCodec.TryDecode(bytes, out values, out problem, dropped))
             {
                 foreach (var line in dropped)
-                    log?.Invoke($"prefs: {Path.GetFileName(path)}: {line}; it reads as its default");
+                    log?.Invoke($"prefs: {Path.GetFileName(path)}: {line}, and the key reads as its default");
                 return true;
             }
         }

@@ -15,9 +15,9 @@ public sealed class SignInTests
     private const string SignButton = "HUD Canvas/HUD/Sign Button";
     private static readonly int[] Rewards = [10, 15, 20, 25, 30, 50, 100];
 
-    private static BoardGame Started(Action? beforeFirstFrame = null, bool cashMode = true)
+    private static BoardGame Started(Action? beforeFirstFrame = null, bool cashMode = true, bool debug = false)
     {
-        var b = new BoardGame(new LaunchSettings { LoadingDelay = false, CashMode = cashMode, AdSeconds = 1f, Debug = false }, beforeFirstFrame);
+        var b = new BoardGame(new LaunchSettings { LoadingDelay = false, CashMode = cashMode, AdSeconds = 1f, Debug = debug }, beforeFirstFrame);
         b.Game.Advance(2f);
         return b;
     }
@@ -63,7 +63,9 @@ public sealed class SignInTests
         { "just after midnight", TimeSpan.FromHours(14.6), true },
         { "the next day", TimeSpan.FromDays(1), true },
         { "after a gap of days", TimeSpan.FromDays(9), true },
-        { "with the clock set back", TimeSpan.FromDays(-3), false },
+        { "with the clock set back some hours", TimeSpan.FromHours(-12), false },
+        // A claim more than a day ahead of the clock is one no day could have made: never claimed.
+        { "with the clock set back days", TimeSpan.FromDays(-3), true },
     };
 
     [Theory]
@@ -129,6 +131,13 @@ public sealed class SignInTests
         { 3, 1, new DateTime(2026, 5, 20, 8, 0, 0).Ticks.ToString(), 3, false },
         { -4, 0, "0", 0, true },
         { 99, 0, "0", 7, false },
+        { -3, 0, "0", 0, true },
+        { 1000, 0, "0", 7, false },
+        // A claim stored ahead of now: within the day it stands (the clock moved back a little),
+        // more than a day ahead (year 9999, or two days) it reads as never claimed.
+        { 3, 1, new DateTime(2026, 5, 21, 5, 0, 0).Ticks.ToString(), 3, false },
+        { 3, 1, new DateTime(2026, 5, 22, 9, 31, 0).Ticks.ToString(), 3, true },
+        { 3, 1, new DateTime(9999, 1, 1).Ticks.ToString(), 3, true },
     };
 
     [Theory]
@@ -150,6 +159,23 @@ public sealed class SignInTests
         }
         Open(b);
         AssertDays(claimed, claimable);
+    }
+
+    /// <summary>A day count or a claim time that cannot be is brought back with a line in the log,
+    /// and the count the calendar goes on from is the one in the store.</summary>
+    [Theory]
+    [InlineData(-3, 0)]
+    [InlineData(1000, 7)]
+    public void A_day_count_outside_the_series_is_brought_back_and_said(int stored, int brought)
+    {
+        using var b = Started(() =>
+        {
+            PlayerPrefs.SetInt(SignControl.SignDayKey, stored);
+            PlayerPrefs.SetString(SignControl.SignTimeKey, new DateTime(9999, 1, 1).Ticks.ToString());
+        }, debug: true);
+        Assert.Equal(brought, PlayerPrefs.GetInt(SignControl.SignDayKey));
+        Assert.Single(b.Game.Log, l => l.Contains("\"signDay\"", StringComparison.Ordinal) && l.Contains($"{stored} is outside 0..7", StringComparison.Ordinal));
+        Assert.Single(b.Game.Log, l => l.Contains("\"signTime\"", StringComparison.Ordinal) && l.Contains("9999-01-01", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -74,6 +74,8 @@ public sealed class RewardLayerTests
         { """{"lv":1}""", [] },
         { """[{"lv":2,"price":50,"priceType":0},{"lv":"3","price":1,"priceType":0},{"lv":4,"price":9,"priceType":1,"extra":1}]""", [2] },
         { """[{"lv":2,"price":50,"priceType":7},{"lv":5,"price":-1,"priceType":0},{"lv":6,"price":80,"priceType":1}]""", [6] },
+        // Dearer than the dearest prize of the redeem table (10,000 units): no reward made it.
+        { """[{"lv":2,"price":1000001,"priceType":0},{"lv":3,"price":1000000,"priceType":0},{"lv":4,"price":2147483647,"priceType":1}]""", [3] },
     };
 
     [Theory]

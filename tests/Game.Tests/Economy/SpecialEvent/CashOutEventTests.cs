@@ -87,7 +87,24 @@ public sealed class CashOutEventTests
         "not a number",
         "-5",
         "99999999999999999999",
+        // Later than a day from now: no first start up to now could have set it.
+        new DateTime(9999, 1, 1, 0, 0, 0, DateTimeKind.Local).Ticks.ToString(CultureInfo.InvariantCulture),
+        Start.AddHours(25).Ticks.ToString(CultureInfo.InvariantCulture),
     };
+
+    [Fact]
+    public void A_deadline_within_a_day_from_now_runs_on()
+    {
+        var deadline = Start.AddHours(23);
+        using var s = new ShopBoard(() =>
+        {
+            PlayerPrefs.SetInt(SpecialControl.FirstOpenKey, 1);
+            PlayerPrefs.SetString(SpecialControl.DeadlineKey, deadline.Ticks.ToString(CultureInfo.InvariantCulture));
+        });
+        Assert.Equal(SpecialControl.Running, SpecialControl.SpecialEventStatus);
+        Assert.Equal(deadline, s.Event.dateTime_special24);
+        Assert.True(UIControl.instance!.bt_24!.activeSelf);
+    }
 
     [Theory]
     [MemberData(nameof(StoredDeadlines))]
