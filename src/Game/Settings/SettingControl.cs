@@ -23,7 +23,7 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
 
     public static SettingControl? instance => RunSingleton<SettingControl>.Current;
 
-    /// <summary>The support address, a setting of the game shown nowhere but on the clipboard.</summary>
+    /// <summary>The support address, a setting of the game; the panel shows it under the button that copies it.</summary>
     public static string str_contactEmail => GameSettings.Current.SupportContactAddress;
 
     public Panel p_setting;
@@ -33,6 +33,9 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
     /// <summary>The colour and the mark that tell each switch's state.</summary>
     public SwitchLook? look_sound;
     public SwitchLook? look_music;
+
+    /// <summary>Shows the support address that the contact button copies.</summary>
+    public Text? t_contactAddress;
 
     /// <summary>Knob offsets: x with the switch on, y with it off.</summary>
     public Vector2 switchBlockX = new(-37f, 50f);
@@ -46,6 +49,7 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
     protected override void Start()
     {
         p_setting.panel.SetActive(false);
+        if (t_contactAddress is not null) t_contactAddress.text = str_contactEmail;
         LanguageChoice.Fill(ddLanguage);
         // The stored choice is shown before anybody listens, so that starting raises no change.
         ddLanguage.SetValueWithoutNotify(LanguageChoice.Current);

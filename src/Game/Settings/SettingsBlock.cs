@@ -26,6 +26,7 @@ public static class SettingsBlock
         settings.trans_musicBlock = settingView.MusicKnob;
         settings.look_sound = settingView.SoundLook;
         settings.look_music = settingView.MusicLook;
+        settings.t_contactAddress = settingView.ContactAddress;
         settings.ddLanguage = settingView.Language;
         settings.tog_fullScreen = settingView.FullScreen;
         settingView.Close.onClick.AddListener(settings.CloseSetting);

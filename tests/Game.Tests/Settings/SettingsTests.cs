@@ -101,6 +101,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_settings_show_the_support_address_and_its_copy_toast_leaves_every_button_in_view()
+    {
+        using var board = new BoardGame();
+        Open(board.Game);
+        var shown = GameObject.Find(Card + "Contact Address")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(SettingControl.str_contactEmail, shown.text);
+        board.Game.ClickObject(Card + "Contact Button");
+        board.Game.Step(2);
+        var toast = Assert.Single(TipsControl.Instance.Showing);
+        var toastRect = toast.rectTransform.GetScreenRect();
+        foreach (var name in new[] { "Contact Button", "Rules Button", "Restart Button" })
+        {
+            var button = ((RectTransform)GameObject.Find(Card + name)!.transform).GetScreenRect();
+            Assert.False(toastRect.Overlaps(button), $"the toast {toastRect} covers the {name} {button}");
+        }
+    }
+
+    [Fact]
     public void Music_off_stops_the_tune_at_once_and_on_starts_it_again()
     {
         using var board = new BoardGame();

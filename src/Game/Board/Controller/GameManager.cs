@@ -241,6 +241,16 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
 
     /// <summary>Whether a cube is the waiting cube or lies in the launch area; such a cube takes
     /// part in no merge.</summary>
+    /// <summary>Whether the board has come to rest: a cube waits ready at the launch point and no
+    /// other cube moves.</summary>
+    public bool IsAtRest()
+    {
+        if (!canShoot || trans_boxParent is null) return false;
+        foreach (var cube in trans_boxParent.gameObject.GetComponentsInChildren<BoxControl>())
+            if (cube != _boxControl && !cube.IsGone && !cube.body.IsSleeping()) return false;
+        return true;
+    }
+
     public bool IsInLaunchArea(BoxControl cube) => IsWaiting(cube) || cube.transform.position.Z < launchAreaEdge;
 
     private bool IsWaiting(BoxControl cube) => cube == _boxControl || cube.transform.parent == trans_shootBase;

@@ -14,8 +14,21 @@ public sealed class ItemBonusControl : Behaviour
     public Text? t_bonus;
     public Text? t_status;
 
+    private RedeemBean? shown;
+
     public void SetData(RedeemBean bean)
     {
+        if (shown is null) LanguageMananger.RefreshLanguage += Redress;
+        shown = bean;
+        Redress();
+    }
+
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= Redress;
+
+    /// <summary>The row in the player's language and market's money, now and after a language change.</summary>
+    private void Redress()
+    {
+        if (shown is not { } bean) return;
         if (t_time is not null) t_time.text = bean.redeemTime;
         if (t_bonus is not null) t_bonus.text = BonusText(bean.key);
         if (t_status is not null) t_status.text = LanguageMananger.GetText("k_bonus_str_" + bean.status);

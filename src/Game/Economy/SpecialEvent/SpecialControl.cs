@@ -303,7 +303,8 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
     {
         if (!isEnoughShow || !FrameworkInit.isOpen || SpecialEventStatus != Running) return;
         isEnoughShow = false;
-        OpenPanel();
+        // Reached by a payment, often that of a pop-up still on screen: it opens after that one.
+        ShowWhenFree(p_special, OpenPanel);
     }
 
     /// <summary>Redraws and opens the panel, unless drawing it found the event over.</summary>
