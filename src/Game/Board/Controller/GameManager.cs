@@ -246,8 +246,10 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
     public bool IsAtRest()
     {
         if (!canShoot || trans_boxParent is null) return false;
-        foreach (var cube in trans_boxParent.gameObject.GetComponentsInChildren<BoxControl>())
-            if (cube != _boxControl && !cube.IsGone && !cube.body.IsSleeping()) return false;
+        // The board's cubes are the container's children; asked often, so nothing is collected.
+        for (var i = 0; i < trans_boxParent.childCount; i++)
+            if (trans_boxParent.GetChild(i).gameObject.GetComponent<BoxControl>() is { IsGone: false } cube && cube != _boxControl && !cube.body.IsSleeping())
+                return false;
         return true;
     }
 
