@@ -76,10 +76,15 @@ internal static class PlayAllocationBench
         var stats = new List<(long Bytes, int Frame, string Where)>();
         long total = 0;
         var over = 0;
+        // CUBESHOT_BENCH_SPLIT=1 plays through the allocation probe (its frames step 0.02 s), whose
+        // split of every frame above 8 KB this child then prints when run on its own:
+        // `Bench 0 play-allocation-child`.
+        var probe = Environment.GetEnvironmentVariable("CUBESHOT_BENCH_SPLIT") == "1" ? new AllocationProbe(runtime) : null;
         for (var f = 0; f < Frames; f++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            runtime.RunFrame(FrameTime);
+            if (probe is null) runtime.RunFrame(FrameTime);
+            else probe.Frame();
             var b = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes[f] = b;
             total += b;
@@ -96,6 +101,7 @@ internal static class PlayAllocationBench
         Report("play", FormattableString.Invariant($"{BoardStatsLine()}"));
         foreach (var (b, f, where) in stats.OrderByDescending(s => s.Bytes).Take(5))
             Report("heavy", FormattableString.Invariant($"{b / 1024.0:F1} KB at {f * FrameTime:F1} s ({where})"));
+        probe?.Print("ten minutes of autoplay", Frames);
         runtime.Shutdown();
     }
 

@@ -22,6 +22,9 @@ public sealed class AdsEventLog
     private readonly long maxBytes;
     private readonly List<AdsLogEntry> recent = new(RecentCapacity);
     private readonly ArrayBufferWriter<byte> buffer = new(256);
+    private Utf8JsonWriter? writer;
+    /// <summary>Whether the folder was there at the last write; checked again after a failure.</summary>
+    private bool folderSeen;
     /// <summary>How many of the latest entries in <see cref="recent"/> are not on disk yet.</summary>
     private int unwritten;
     /// <summary>Entries that left memory before they could be written.</summary>
@@ -68,15 +71,30 @@ public sealed class AdsEventLog
         for (var i = recent.Count - unwritten; i < recent.Count; i++) Encode(recent[i]);
         try
         {
-            SdkFiles.EnsureFolder(Path.GetDirectoryName(path)!);
-            var existing = new FileInfo(path);
-            if (existing.Exists && existing.Length > 0 && existing.Length + buffer.WrittenCount > maxBytes)
-                File.Move(path, path + RotatedSuffix, overwrite: true);
-            using (var stream = SdkFiles.Open(path, FileMode.Append)) stream.Write(buffer.WrittenSpan);
+            // An entry is written often in play (every ad, every banner): the folder is looked for
+            // once, and the file's size is read from the open file itself.
+            if (!folderSeen) SdkFiles.EnsureFolder(Path.GetDirectoryName(path)!);
+            folderSeen = true;
+            var stream = SdkFiles.Open(path, FileMode.Append, unbuffered: true);
+            try
+            {
+                if (stream.Length > 0 && stream.Length + buffer.WrittenCount > maxBytes)
+                {
+                    stream.Dispose();
+                    File.Move(path, path + RotatedSuffix, overwrite: true);
+                    stream = SdkFiles.Open(path, FileMode.Append, unbuffered: true);
+                }
+                stream.Write(buffer.WrittenSpan);
+            }
+            finally
+            {
+                stream.Dispose();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The log is a record, not a duty: the game goes on, the entries stay in memory.
+            folderSeen = false;
             if (!failing) Log.Warning($"ads event log: cannot write {path} ({e.Message}); the entries wait in memory and the next one tries again");
             failing = true;
             return;
@@ -92,15 +110,19 @@ public sealed class AdsEventLog
 
     private void Encode(in AdsLogEntry entry)
     {
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            w.WriteString("time", entry.Time.ToString("o", CultureInfo.InvariantCulture));
-            w.WriteString("name", entry.Name);
-            if (entry.Value is null) w.WriteNull("value");
-            else w.WriteString("value", entry.Value);
-            w.WriteEndObject();
-        }
+        // One writer for every entry, and the time formatted in place: an entry costs no garbage
+        // beyond its own record.
+        var w = writer ??= new Utf8JsonWriter(buffer);
+        w.Reset(buffer);
+        Span<char> time = stackalloc char[40];
+        entry.Time.TryFormat(time, out var length, "o", CultureInfo.InvariantCulture);
+        w.WriteStartObject();
+        w.WriteString("time", time[..length]);
+        w.WriteString("name", entry.Name);
+        if (entry.Value is null) w.WriteNull("value");
+        else w.WriteString("value", entry.Value);
+        w.WriteEndObject();
+        w.Flush();
         buffer.Write("\n"u8);
     }
 }

@@ -13,9 +13,11 @@ internal static class SdkFiles
         else Directory.CreateDirectory(folder, OwnerOnlyFolder);
     }
 
-    public static FileStream Open(string path, FileMode mode)
+    /// <param name="unbuffered">Writes go straight to the file, for one write of a ready buffer:
+    /// the stream then takes no buffer of its own.</param>
+    public static FileStream Open(string path, FileMode mode, bool unbuffered = false)
     {
-        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read };
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.Read, BufferSize = unbuffered ? 0 : 4096 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
         return new FileStream(path, options);
     }

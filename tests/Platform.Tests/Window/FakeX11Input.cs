@@ -10,6 +10,7 @@ internal sealed class FakeX11Input : IDisposable
     private const int LeftButton = 1;
     private const ulong SpaceKeysym = 0x20;
     private const ulong F11Keysym = 0xFFC8;
+    private const ulong TabKeysym = 0xFF09;
     private const ulong GapMilliseconds = 25;
     private const int ConnectAttempts = 5;
     private readonly IntPtr display;
@@ -51,6 +52,7 @@ internal sealed class FakeX11Input : IDisposable
     public void Button(bool down) => XTestFakeButtonEvent(display, LeftButton, down ? 1 : 0, GapMilliseconds);
     public void Space(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, SpaceKeysym), down ? 1 : 0, GapMilliseconds);
     public void F11(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, F11Keysym), down ? 1 : 0, GapMilliseconds);
+    public void Tab(bool down) => XTestFakeKeyEvent(display, XKeysymToKeycode(display, TabKeysym), down ? 1 : 0, GapMilliseconds);
 
     /// <summary>Waits until the server has handled everything sent (delays included), so the window's
     /// connection has it.</summary>
