@@ -42,6 +42,6 @@ public sealed class ItemBonusControl : Behaviour
         var price = row.cardIconId == 1
             ? LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true)
             : LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
-        return RedeemNames.Display(row) + " · " + price;
+        return RedeemNames.Display(row) + "\n" + price;
     }
 }
