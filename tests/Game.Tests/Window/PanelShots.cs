@@ -51,7 +51,7 @@ public sealed class PanelShots
         return data;
     }
 
-    private static IEnumerable<(string Name, Action Open)> Shots(Language language)
+    internal static IEnumerable<(string Name, Action Open)> Shots(Language language)
     {
         var ppKey = PaypalDataManager.redeemDatas.Values.First(r => r.cardIconId != 1).key;
         var amaKey = PaypalDataManager.redeemDatas.Values.FirstOrDefault(r => r.cardIconId == 1)?.key ?? ppKey;
@@ -198,7 +198,7 @@ public sealed class PanelShots
     }
 
     /// <summary>Puts every open panel away at once, without its closing clip or its side effects.</summary>
-    private static void CloseAll()
+    internal static void CloseAll()
     {
         SettingControl.instance?.ddLanguage.Hide();
         foreach (var name in new[] { "Board Panel Canvas", "Reward Canvas", "Settings Canvas" })

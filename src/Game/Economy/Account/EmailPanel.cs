@@ -19,7 +19,7 @@ public static class EmailPanel
         var title = card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!;
         var first = ShopKit.AccountField(card, "First Input", new Vector2(0, 170), "k_email_input");
         var second = ShopKit.AccountField(card, "Second Input", new Vector2(0, 270), "k_email_repeat");
-        ShopKit.Line(card, "Hint", new Vector2(0, 360), new Size(540, 60), 24, Palette.InkSoft, "k_email_hint", FontStyle.Regular);
+        ShopKit.Line(card, "Hint", new Vector2(0, 366), new Size(540, 76), 24, Palette.InkSoft, "k_email_hint", FontStyle.Regular);
         var confirm = UiBuilder.Button(card, "Confirm Button", "", Anchor.Bottom, new Vector2(0, -100), new Size(380, 100), Palette.Primary);
         UiBuilder.Localise(confirm.GetComponentInChildren<Text>()!, "k_email_confirm");
         var close = ShopKit.CloseButton(card);

@@ -70,9 +70,10 @@ public static class RewardLayer
         image.raycastTarget = false;
         var target = UiBuilder.Node("Target", iconNode.transform, Anchor.Centre, Vector2.Zero, new Size(1, 1));
 
-        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(30, 0), new Size(176, 50));
+        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(33, 0), new Size(182, 50));
         var amount = UiBuilder.Label(textNode, "", 30, Palette.Light);
-        // One line, shrinking as far as the largest balance needs.
+        // One line, shrinking as a balance grows: readable (the kit's smallest size or more) up to
+        // the balances of weeks of play, and below that only for the largest balance the store holds.
         amount.horizontalOverflow = HorizontalWrapMode.Overflow;
         amount.resizeTextMinSize = 8;
         var adds = UiBuilder.Node("Adds", node.transform, Anchor.Bottom, new Vector2(24, 62), new Size(240, 44));

@@ -40,10 +40,11 @@ public static class RealMoneyPanel
             account, account2, redeem, close, email);
     }
 
-    /// <summary>The HUD's way to the real-money task, under the event button.</summary>
+    /// <summary>The HUD's way to the real-money task, under the event button's timer and above the
+    /// question mark.</summary>
     public static Button BuildHudButton(Transform hud)
     {
-        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 540), new Size(132, 92), Palette.Secondary);
+        var button = UiBuilder.Button(hud, "Real Money Button", "", Anchor.TopRight, new Vector2(-84, 528), new Size(132, 92), Palette.Secondary);
         UiBuilder.Localise(button.GetComponentInChildren<Text>()!, "k_real_title");
         button.gameObject.SetActive(false);
         return button;

@@ -27,6 +27,8 @@ public sealed class TextLayout
     // language's name in the language menu) never loads the dictionary.
     private readonly List<int> wordStarts = new();
     private bool wordStartsFound;
+    // Whether the last laying out had to cut a word longer than its line.
+    private bool cutAWord;
     private readonly List<int> plainBreaks = new();
     private readonly StringBuilder plain = new();
 
@@ -186,8 +188,10 @@ public sealed class TextLayout
         return ln.end;
     }
 
+    /// <summary>A size fits when every line does and no word had to be cut between its letters: best
+    /// fit takes a smaller size (or another line) before it parts a word.</summary>
     private bool Fits(in TextSettings settings) =>
-        naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
+        !cutAWord && naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
 
     private float MaxLineWidth()
     {
@@ -270,6 +274,8 @@ public sealed class TextLayout
                     Advance = advance,
                     Kind = kind,
                     Attached = attached && clusters.Count > 0,
+                    // A line may also break after a hyphen inside a word ("check-|in").
+                    StartsWord = kind == ClusterKind.Glyph && FollowsAHyphen(),
                 });
             }
         }
@@ -280,6 +286,7 @@ public sealed class TextLayout
     {
         lineList.Clear();
         runList.Clear();
+        cutAWord = false;
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
         var maxWidth = settings.Size.X + Slack;
         var spacing = settings.LineSpacing;
@@ -341,6 +348,7 @@ public sealed class TextLayout
                     else
                     {
                         end = next = BreakInsideWord(lineStart, j);
+                        cutAWord = true;
                     }
                     break;
                 }
@@ -365,7 +373,6 @@ public sealed class TextLayout
     private int LastWordStart(int lineStart, int overflow)
     {
         FindWordStarts();
-        if (wordStarts.Count == 0) return -1;
         var firstGlyph = lineStart;
         while (firstGlyph < overflow && clusters[firstGlyph].Kind != ClusterKind.Glyph) firstGlyph++;
         for (var k = overflow; k > firstGlyph; k--)
@@ -480,6 +487,16 @@ public sealed class TextLayout
     }
 
     private const int ZeroWidthSpace = 0x200B;
+
+    /// <summary>Whether the last cluster so far is a hyphen with a letter before it.</summary>
+    private bool FollowsAHyphen()
+    {
+        if (clusters.Count < 2) return false;
+        var hyphen = clusters[^1];
+        if (hyphen.Kind != ClusterKind.Glyph || hyphen.Length != 1 || Source[hyphen.Start] is not ('-' or '\u2010')) return false;
+        var before = clusters[^2];
+        return before.Kind == ClusterKind.Glyph && char.IsLetter(Source[before.Start]);
+    }
 
     /// <summary>Spaces a line may break at. No-break spaces are glyphs.</summary>
     private static bool IsBreakingSpace(int cp) =>
