@@ -27,8 +27,9 @@ public sealed class TextLayout
     // language's name in the language menu) never loads the dictionary.
     private readonly List<int> wordStarts = new();
     private bool wordStartsFound;
-    // Whether the last laying out had to cut a word longer than its line.
+    // Whether the last laying out had to cut a word longer than its line, or break one at a hyphen.
     private bool cutAWord;
+    private bool brokeAtHyphen;
     private readonly List<int> plainBreaks = new();
     private readonly StringBuilder plain = new();
 
@@ -189,9 +190,10 @@ public sealed class TextLayout
     }
 
     /// <summary>A size fits when every line does and no word had to be cut between its letters: best
-    /// fit takes a smaller size (or another line) before it parts a word.</summary>
+    /// fit takes a smaller size (or another line) before it parts a word, and parts a hyphenated word
+    /// at its hyphen only at its smallest size ("Check-in" shrinks on one line first).</summary>
     private bool Fits(in TextSettings settings) =>
-        !cutAWord && naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
+        !cutAWord && !brokeAtHyphen && naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
 
     private float MaxLineWidth()
     {
@@ -275,7 +277,7 @@ public sealed class TextLayout
                     Kind = kind,
                     Attached = attached && clusters.Count > 0,
                     // A line may also break after a hyphen inside a word ("check-|in").
-                    StartsWord = kind == ClusterKind.Glyph && FollowsAHyphen(),
+                    AfterHyphen = kind == ClusterKind.Glyph && FollowsAHyphen(),
                 });
             }
         }
@@ -287,6 +289,7 @@ public sealed class TextLayout
         lineList.Clear();
         runList.Clear();
         cutAWord = false;
+        brokeAtHyphen = false;
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
         var maxWidth = settings.Size.X + Slack;
         var spacing = settings.LineSpacing;
@@ -339,6 +342,7 @@ public sealed class TextLayout
                     if (lastWordStart > lastSpace)
                     {
                         end = next = lastWordStart;
+                        if (clusters[lastWordStart].AfterHyphen) brokeAtHyphen = true;
                     }
                     else if (lastSpace >= 0)
                     {
@@ -378,7 +382,7 @@ public sealed class TextLayout
         for (var k = overflow; k > firstGlyph; k--)
         {
             var c = clusters[k];
-            if (c.StartsWord && !c.Attached && c.Kind == ClusterKind.Glyph) return k;
+            if ((c.StartsWord || c.AfterHyphen) && !c.Attached && c.Kind == ClusterKind.Glyph) return k;
         }
         return -1;
     }
