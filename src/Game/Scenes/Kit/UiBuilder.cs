@@ -147,20 +147,24 @@ public static class UiBuilder
         return label;
     }
 
-    /// <summary>The caption of a button that plays a video: the play mark at its left, then a gap,
-    /// then the text, centred in the room that is left.</summary>
+    /// <summary>The caption of a button that plays a video: the play mark, a gap, then the text,
+    /// the two centred together on the button.</summary>
     public static Text VideoCaption(Button button, string key, Texture play, float markSize)
     {
-        const float markLeft = 56f;
         const float gap = 16f;
         var label = Localise(button.GetComponentInChildren<Text>()!, key);
         var rt = (RectTransform)label.transform;
-        rt.offsetMin = new Vector2(markLeft + markSize / 2f + gap, 0);
+        var room = markSize + gap;
+        rt.offsetMin = new Vector2(room + gap, 0);
         rt.offsetMax = new Vector2(-gap, 0);
-        var mark = Node("Play", button.transform.Find("Face")!, Anchor.Left, new Vector2(markLeft, 0), new Size(markSize, markSize));
+        var mark = Node("Play", button.transform.Find("Face")!, Anchor.Centre, Vector2.Zero, new Size(markSize, markSize));
         var image = mark.AddComponent<RawImage>();
         image.texture = play;
         image.raycastTarget = false;
+        var beside = button.gameObject.AddComponent<Presentation.Layout.PlayMarkBeside>();
+        beside.caption = label;
+        beside.mark = Rect(mark);
+        beside.gap = gap;
         return label;
     }
 

@@ -23,6 +23,7 @@ public sealed class HudLayoutTests
         "HUD Canvas/HUD/Special Button/Timer",
         "HUD Canvas/HUD/Chest Button",
         "HUD Canvas/HUD/Real Money Button",
+        "HUD Canvas/HUD/Move Tips",
         "HUD Canvas/HUD/Settings Button",
         "HUD Canvas/HUD/Rules Button",
     ];
