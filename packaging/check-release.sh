@@ -85,6 +85,10 @@ for rid in osx-arm64 osx-x64; do
   plist=$(unzip -p "$zip" Cubeshot.app/Contents/Info.plist)
   grep -q "<string>$version</string>" <<<"$(grep -A1 CFBundleShortVersionString <<<"$plist")" || fail "$zip: Info.plist lacks the version $version"
   grep -q "<key>NSHighResolutionCapable</key>" <<<"$plist" || fail "$zip: Info.plist does not ask for high resolution"
+  if command -v python3 >/dev/null 2>&1; then
+    python3 -c 'import plistlib, sys; p = plistlib.loads(sys.stdin.buffer.read()); sys.exit(0 if p["CFBundleExecutable"] == "Cubeshot" and p["NSHighResolutionCapable"] is True else 1)' <<<"$plist" \
+      || fail "$zip: Info.plist is not a property list that names the program"
+  fi
 done
 
 ls -l "$out"/cubeshot-"$version"-* | awk '{printf "release check: %s %.1f MB\n", $NF, $5 / 1048576}'

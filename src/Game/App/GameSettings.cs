@@ -12,7 +12,7 @@ public sealed record GameSettings
 {
     public const string ResourcePath = "Settings";
     public const string DefaultStorePageUrl = "https://cubeshot.example.org/";
-    public const string DefaultRewardTipsMailDomain = "gmail.com";
+    public const string DefaultRewardTipsMailDomain = "example.org";
     public const string DefaultSupportContactAddress = "support@cubeshot.example.org";
 
     private static readonly RunLocal<GameSettings?> current = new();
@@ -75,7 +75,7 @@ public sealed record GameSettings
     public static bool IsHttps(string? address) =>
         Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host);
 
-    /// <summary>A plain host name such as "gmail.com": letters, digits, hyphens and at least one dot.</summary>
+    /// <summary>A plain host name such as "example.org": letters, digits, hyphens and at least one dot.</summary>
     public static bool IsMailDomain(string? domain) =>
         !string.IsNullOrEmpty(domain) && domain.Length <= 253 && domain.Contains('.') && !domain.StartsWith('.') && !domain.EndsWith('.')
         && domain.All(static c => char.IsAsciiLetterOrDigit(c) || c is '-' or '.') && !domain.Contains("..", StringComparison.Ordinal);

@@ -5,7 +5,7 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Game.Economy;
 
 /// <summary>The reward economy's pictures, painted once: a blue coin with the game's own cube
-/// mark for Paypal money, a dark gift card tied with an orange ribbon for Amazon money, the sparkle of a new
+/// mark for Paypal money, a purple gift card tied with a gold ribbon for Amazon money, both in the game's own colours, the sparkle of a new
 /// icon, a gold star and the play mark of a video button.</summary>
 public static class CurrencyIcons
 {
@@ -32,8 +32,8 @@ public static class CurrencyIcons
 
     public static readonly Color PaypalBlue = Color.Hex("#1f6fd1");
     public static readonly Color PaypalDeep = Color.Hex("#123f8c");
-    public static readonly Color AmazonOrange = Color.Hex("#ff9f1a");
-    public static readonly Color AmazonInk = Color.Hex("#232f3e");
+    public static readonly Color AmazonOrange = Color.Hex("#ffc94a");
+    public static readonly Color AmazonInk = Color.Hex("#33275f");
 
     private static PixelTexture PaintPaypal() => Paint("CubeCash Coin", p =>
     {
@@ -75,9 +75,9 @@ public static class CurrencyIcons
         var card = Cover(-box);
         if (card <= 0f) return Color.clear;
         var shade = Math.Clamp((p.Y - 14f) / (Size - 28f), 0f, 1f);
-        var colour = Mix(Color.Hex("#3f5268"), AmazonInk, shade);
+        var colour = Mix(Color.Hex("#5a4796"), AmazonInk, shade);
         // A thin light edge, then a ribbon tied round the card with a bow where the bands cross.
-        colour = Mix(colour, Color.Hex("#6c819a"), Cover(box + 3f) * 0.8f);
+        colour = Mix(colour, Color.Hex("#8a7bc0"), Cover(box + 3f) * 0.8f);
         var band = Math.Max(Cover(4.5f - MathF.Abs(p.X - 66f)), Cover(4.5f - MathF.Abs(p.Y - 48f)));
         var knot = new Vector2(66f, 48f);
         var bow = Math.Max(Cover(7f - Vector2.Distance(p, knot + new Vector2(-8f, -6f))),

@@ -80,7 +80,9 @@ public static class GameScene
         // Settings, rules and the testers' panel, above every pop-up; the gear and the question
         // mark sit at the sides below the chest and the real-money buttons, clear of the level
         // bar, the counters and the other HUD buttons. Escape closes the topmost pop-up.
-        SettingsBlock.Build(hudView.Root.transform, Anchor.TopLeft, new Vector2(60, 590), new Vector2(660, 590));
+        // The gear and the question mark sit below the side columns (the chest on the left; the event's
+        // timer and the real-money task on the right), clear of all of them.
+        SettingsBlock.Build(hudView.Root.transform, Anchor.TopLeft, new Vector2(60, 646), new Vector2(660, 646));
 
         // The pop-ups' texts are laid out while the board is still behind the loading screen, in
         // their own language by then, so that a pop-up's first opening in play builds no layout.

@@ -23,12 +23,19 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
 
     public static SettingControl? instance => RunSingleton<SettingControl>.Current;
 
-    /// <summary>The support address, a setting of the game shown nowhere but on the clipboard.</summary>
+    /// <summary>The support address, a setting of the game; the panel shows it under the button that copies it.</summary>
     public static string str_contactEmail => GameSettings.Current.SupportContactAddress;
 
     public Panel p_setting;
     public RectTransform trans_soundBlock = null!;
     public RectTransform trans_musicBlock = null!;
+
+    /// <summary>The colour and the mark that tell each switch's state.</summary>
+    public SwitchLook? look_sound;
+    public SwitchLook? look_music;
+
+    /// <summary>Shows the support address that the contact button copies.</summary>
+    public Text? t_contactAddress;
 
     /// <summary>Knob offsets: x with the switch on, y with it off.</summary>
     public Vector2 switchBlockX = new(-37f, 50f);
@@ -42,6 +49,7 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
     protected override void Start()
     {
         p_setting.panel.SetActive(false);
+        if (t_contactAddress is not null) t_contactAddress.text = str_contactEmail;
         LanguageChoice.Fill(ddLanguage);
         // The stored choice is shown before anybody listens, so that starting raises no change.
         ddLanguage.SetValueWithoutNotify(LanguageChoice.Current);
@@ -60,8 +68,8 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
     {
         GameManager.instance?.SetClockPause(true);
         ShowPanel(p_setting);
-        PlaceKnob(trans_soundBlock, MusicControl.isSoundOn == 1);
-        PlaceKnob(trans_musicBlock, MusicControl.isMusicOn == 1);
+        PlaceKnob(trans_soundBlock, look_sound, MusicControl.isSoundOn == 1);
+        PlaceKnob(trans_musicBlock, look_music, MusicControl.isMusicOn == 1);
         ddLanguage.SetValueWithoutNotify(LanguageChoice.Current);
         // F11 may have changed it since the panel last showed.
         tog_fullScreen?.SetIsOnWithoutNotify(Screen.fullScreen);
@@ -82,7 +90,7 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
         {
             MusicControl.isMusicOn = MusicControl.isMusicOn == 1 ? 0 : 1;
             var on = MusicControl.isMusicOn == 1;
-            SlideKnob(trans_musicBlock, on);
+            SlideKnob(trans_musicBlock, look_music, on);
             var music = MusicControl.InstanceIfAvailable;
             if (on) music?.PlayMusic(MusicName.bg_lobby);
             else music?.StopMusic();
@@ -90,7 +98,7 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
         else if (index == 0)
         {
             MusicControl.isSoundOn = MusicControl.isSoundOn == 1 ? 0 : 1;
-            SlideKnob(trans_soundBlock, MusicControl.isSoundOn == 1);
+            SlideKnob(trans_soundBlock, look_sound, MusicControl.isSoundOn == 1);
         }
         MusicControl.SaveSound();
         GameBean.SaveGame();
@@ -114,11 +122,15 @@ public sealed class SettingControl : PanelOwner, IRunSingleton<SettingControl>
         LoadScene.loadNewScene(nameof(SceneName.Game));
     }
 
-    private void PlaceKnob(RectTransform knob, bool on) =>
-        knob.anchoredPosition = new Vector2(on ? switchBlockX.X : switchBlockX.Y, 0f);
-
-    private void SlideKnob(RectTransform knob, bool on)
+    private void PlaceKnob(RectTransform knob, SwitchLook? look, bool on)
     {
+        knob.anchoredPosition = new Vector2(on ? switchBlockX.X : switchBlockX.Y, 0f);
+        look?.Show(on);
+    }
+
+    private void SlideKnob(RectTransform knob, SwitchLook? look, bool on)
+    {
+        look?.Show(on);
         knob.DOKill();
         knob.DOAnchorPosX(on ? switchBlockX.X : switchBlockX.Y, KnobSlideSeconds);
     }

@@ -24,6 +24,9 @@ public static class SettingsBlock
         settings.p_setting = new Framework.Panels.Panel(settingView.Root, settingView.Animation);
         settings.trans_soundBlock = settingView.SoundKnob;
         settings.trans_musicBlock = settingView.MusicKnob;
+        settings.look_sound = settingView.SoundLook;
+        settings.look_music = settingView.MusicLook;
+        settings.t_contactAddress = settingView.ContactAddress;
         settings.ddLanguage = settingView.Language;
         settings.tog_fullScreen = settingView.FullScreen;
         settingView.Close.onClick.AddListener(settings.CloseSetting);

@@ -13,7 +13,7 @@ public static class SettingsPanels
 {
     public sealed record SettingView(
         GameObject Root, ClipAnimation Animation, Button Close, Button Sound, RectTransform SoundKnob, Button Music,
-        RectTransform MusicKnob, Toggle FullScreen, Dropdown Language, Button Contact, Button Rules, Button Restart, Button HiddenSpot);
+        RectTransform MusicKnob, Toggle FullScreen, Dropdown Language, Button Contact, Button Rules, Button Restart, Button HiddenSpot, SwitchLook SoundLook, SwitchLook MusicLook, Text ContactAddress);
 
     public sealed record RuleView(GameObject Root, ClipAnimation Animation, Button Close, ScrollRect Scroll);
 
@@ -39,19 +39,24 @@ public static class SettingsPanels
         var close = CloseButton(card);
 
         // The language first: its open list then falls over the switches and stays on the card.
-        var language = LanguageRow(card, "Language", "k_setting_language", 170);
-        var (sound, soundKnob) = Switch(card, "Sound", "k_setting_sound", 270);
-        var (music, musicKnob) = Switch(card, "Music", "k_setting_music", 370);
-        var full = Check(card, "Full Screen", "k_setting_fullscreen", 470);
+        var language = LanguageRow(card, "Language", "k_setting_language", 145);
+        var (sound, soundKnob, soundLook) = Switch(card, "Sound", "k_setting_sound", 232);
+        var (music, musicKnob, musicLook) = Switch(card, "Music", "k_setting_music", 319);
+        var full = Check(card, "Full Screen", "k_setting_fullscreen", 406);
 
-        var contact = Wide(card, "Contact Button", "k_setting_contact", 600, Palette.Secondary);
-        var rules = Wide(card, "Rules Button", "k_setting_rules", 710, Palette.SkyLight);
-        var restart = Wide(card, "Restart Button", "k_setting_restart", 820, Palette.Primary);
+        var contact = Wide(card, "Contact Button", "k_setting_contact", 498, Palette.Secondary);
+        // The address the button copies, as plain text: a player may also type it by hand.
+        var addressNode = UiBuilder.Node("Contact Address", card.transform, Anchor.Top, new Vector2(0, 560), new Size(RowWidth, 36));
+        var address = UiBuilder.OneLine(UiBuilder.Label(addressNode, "", 24, Palette.InkSoft, style: FontStyle.Regular), 19);
+        address.supportRichText = false;
+        var rules = Wide(card, "Rules Button", "k_setting_rules", 628, Palette.SkyLight);
+        // The buttons end above the band where toasts show, so the copy's toast hides none of them.
+        var restart = Wide(card, "Restart Button", "k_setting_restart", 718, Palette.Primary);
         // The version, small at the foot: what a player names when telling of a fault.
         var version = UiBuilder.Node("Version", card.transform, Anchor.Top, new Vector2(0, 904), new Size(RowWidth, 28));
         UiBuilder.Label(version, $"v{Application.version}", 20, Palette.InkSoft, style: FontStyle.Regular);
         root.SetActive(false);
-        return new SettingView(root, animation, close, sound, soundKnob, music, musicKnob, full, language, contact, rules, restart, spot);
+        return new SettingView(root, animation, close, sound, soundKnob, music, musicKnob, full, language, contact, rules, restart, spot, soundLook, musicLook, address);
     }
 
     public static RuleView BuildRule(Canvas canvas)
@@ -136,16 +141,28 @@ public static class SettingsPanels
         return new CornerButtons(settings, rules);
     }
 
-    private static (Button Switch, RectTransform Knob) Switch(RectTransform card, string name, string key, float y)
+    private static (Button Switch, RectTransform Knob, SwitchLook Look) Switch(RectTransform card, string name, string key, float y)
     {
         var row = Row(card, name, key, y);
         var track = UiBuilder.Node("Switch", row.transform, Anchor.Right, new Vector2(-86, 0), new Size(168, 68));
-        var trackImage = UiBuilder.Box(track, Palette.InkSoft.WithAlpha(0.35f), 34f);
+        var trackImage = UiBuilder.Box(track, SwitchLook.OnColour, 34f);
         var button = track.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = trackImage;
+        var look = track.AddComponent<SwitchLook>();
+        look.track = trackImage;
+        // Each mark sits in the part of the track that the knob leaves free in its state.
+        look.onMark = Mark(track.transform, "On Mark", "k_switch_on", 38f, Color.white);
+        look.offMark = Mark(track.transform, "Off Mark", "k_switch_off", -32f, Palette.Ink);
         var knob = UiBuilder.Node("Knob", track.transform, Anchor.Centre, Vector2.Zero, new Size(60, 60));
-        UiBuilder.Box(knob, Palette.Primary, 30f, raycast: false);
-        return (button, UiBuilder.Rect(knob));
+        UiBuilder.Box(knob, Color.white, 30f, raycast: false);
+        return (button, UiBuilder.Rect(knob), look);
+    }
+
+    private static GameObject Mark(Transform track, string name, string key, float x, Color colour)
+    {
+        var node = UiBuilder.Node(name, track, Anchor.Centre, new Vector2(x, 0), new Size(92, 56));
+        UiBuilder.Localise(UiBuilder.OneLine(UiBuilder.Label(node, "", 26, colour), 19), key);
+        return node;
     }
 
     private static Toggle Check(RectTransform card, string name, string key, float y)

@@ -65,6 +65,59 @@ public sealed class SettingsTests
         Assert.True(((RectTransform)foot.transform.parent!).anchoredPosition.Y > restart.anchoredPosition.Y);
     }
 
+    public static TheoryData<int, Language> SwitchLooks => new()
+    {
+        { 0, Language.english }, { 1, Language.english }, { 0, Language.ty }, { 1, Language.russian },
+    };
+
+    [Theory]
+    [MemberData(nameof(SwitchLooks))]
+    public void A_switch_reads_on_or_off_from_its_colour_and_its_mark(int index, Language language)
+    {
+        using var board = new BoardGame();
+        LanguageMananger.ChangeLanguage(language);
+        Open(board.Game);
+        var path = Card + (index == 0 ? "Sound" : "Music") + "/Switch";
+        var look = GameObject.Find(path)!.GetComponent<SwitchLook>()!;
+        var knob = index == 0 ? Settings.trans_soundBlock : Settings.trans_musicBlock;
+
+        void Reads(bool on)
+        {
+            Assert.Equal(on ? -37f : 50f, knob.anchoredPosition.X, 2);
+            Assert.Equal(on ? SwitchLook.OnColour : SwitchLook.OffColour, look.track.color);
+            Assert.Equal(on, look.onMark.activeInHierarchy);
+            Assert.Equal(!on, look.offMark.activeInHierarchy);
+            var mark = (on ? look.onMark : look.offMark).GetComponentInChildren<Text>()!;
+            Assert.Equal(LanguageMananger.GetText(on ? "k_switch_on" : "k_switch_off"), mark.text);
+        }
+
+        Reads(on: true);
+        board.Game.ClickObject(path);
+        board.Game.Advance(0.3f);
+        Reads(on: false);
+        board.Game.ClickObject(path);
+        board.Game.Advance(0.3f);
+        Reads(on: true);
+    }
+
+    [Fact]
+    public void The_settings_show_the_support_address_and_its_copy_toast_leaves_every_button_in_view()
+    {
+        using var board = new BoardGame();
+        Open(board.Game);
+        var shown = GameObject.Find(Card + "Contact Address")!.GetComponentInChildren<Text>()!;
+        Assert.Equal(SettingControl.str_contactEmail, shown.text);
+        board.Game.ClickObject(Card + "Contact Button");
+        board.Game.Step(2);
+        var toast = Assert.Single(TipsControl.Instance.Showing);
+        var toastRect = toast.rectTransform.GetScreenRect();
+        foreach (var name in new[] { "Contact Button", "Rules Button", "Restart Button" })
+        {
+            var button = ((RectTransform)GameObject.Find(Card + name)!.transform).GetScreenRect();
+            Assert.False(toastRect.Overlaps(button), $"the toast {toastRect} covers the {name} {button}");
+        }
+    }
+
     [Fact]
     public void Music_off_stops_the_tune_at_once_and_on_starts_it_again()
     {

@@ -51,7 +51,7 @@ public sealed class PanelShots
         return data;
     }
 
-    private static IEnumerable<(string Name, Action Open)> Shots(Language language)
+    internal static IEnumerable<(string Name, Action Open)> Shots(Language language)
     {
         var ppKey = PaypalDataManager.redeemDatas.Values.First(r => r.cardIconId != 1).key;
         var amaKey = PaypalDataManager.redeemDatas.Values.FirstOrDefault(r => r.cardIconId == 1)?.key ?? ppKey;
@@ -75,12 +75,18 @@ public sealed class PanelShots
             AmazonShopControl.instance!.ShowRedeemShopAma(amaKey);
         });
         yield return ("email", () => EmailControl.instance!.ShowEmail(ppKey, PriceType.Paypal, false));
+        yield return ("email-ama", () => EmailControl.instance!.ShowEmail(amaKey, PriceType.Amazon, false));
         yield return ("cash-out", () => CashOutControl.instance!.ShowCashOut(ppKey, false));
         yield return ("special", () => SpecialControl.instance!.ShowSpecialEvent());
         yield return ("money", () => PaypalPublicControl.instance!.ShowGetPp(true, 99999, PriceType.Paypal));
         yield return ("money-ama", () => PaypalPublicControl.instance!.ShowGetPp(false, 99999, PriceType.Amazon));
         yield return ("rate", () => PaypalPublicControl.instance!.ShowRate());
-        yield return ("bonus", () => PaypalManager.instance!.ShowBonus());
+        yield return ("bonus", () =>
+        {
+            PaypalDataManager.SetRedeemBeanStatus(ppKey, RedeemStatus.UnderReview);
+            PaypalDataManager.SetRedeemBeanStatus(amaKey, RedeemStatus.InLine);
+            PaypalManager.instance!.ShowBonus();
+        });
         yield return ("chest", () => ChestControl.instance!.ShowChest(3));
         yield return ("gifts", () => GiftBoxsControl.instance!.ShowGiftBoxs());
         yield return ("lucky", () => LuckyDrawControl.instance!.Show());
@@ -198,7 +204,7 @@ public sealed class PanelShots
     }
 
     /// <summary>Puts every open panel away at once, without its closing clip or its side effects.</summary>
-    private static void CloseAll()
+    internal static void CloseAll()
     {
         SettingControl.instance?.ddLanguage.Hide();
         foreach (var name in new[] { "Board Panel Canvas", "Reward Canvas", "Settings Canvas" })

@@ -233,6 +233,24 @@ public sealed class TextLayoutTests
         Assert.Equal(40f, l.fontSize);
     }
 
+    /// <summary>A caption that does not fit its button takes a second line at whole words, or a
+    /// smaller size, rather than a word cut between its letters.</summary>
+    [Theory]
+    [InlineData("Daftar masuk", 70f, 60f, 6, new[] { "Daftar", "masuk" })]
+    [InlineData("Bono diario", 70f, 60f, 6, new[] { "Bono", "diario" })]
+    [InlineData("Selamat", 40f, 60f, 6, new[] { "Selamat" })]
+    [InlineData("Pag-check-in", 90f, 60f, 6, new[] { "Pag-check-in" })]
+    [InlineData("Pag-check-in", 90f, 60f, 18, new[] { "Pag-", "check-in" })]
+    [InlineData("-5 items", 70f, 60f, 6, new[] { "-5", "items" })]
+    public void BestFitTakesASecondLineOrASmallerSizeBeforeItCutsAWord(string caption, float width, float height, int minSize, string[] shown)
+    {
+        var settings = new TextSettings(24, FontStyle.Regular, TextAnchor.MiddleCenter, new Vector2(width, height), BestFit: true, MinSize: minSize, MaxSize: 24);
+        var l = new TextLayout();
+        l.Build(caption, settings, Fonts);
+        Assert.Equal(shown, LineTexts(l));
+        Assert.True(l.width <= width + 0.01f);
+    }
+
     [Fact]
     public void CaretPositionsAndIndicesRoundTrip()
     {

@@ -58,7 +58,7 @@ public sealed partial class GameManager
             }
             else if (FrameworkInit.isOpen && boxBean.lv > LuckyDrawLevel)
             {
-                LuckyDrawControl.instance?.Show();
+                LuckyDrawControl.instance?.ShowWhenFree();
             }
             StartCoroutine(ieMergeBox(boxBean, pos, comboNum));
         }
@@ -106,13 +106,13 @@ public sealed partial class GameManager
             if (before == 0)
             {
                 VideoCount = GameRandom.Range(5, 7);
-                popup?.ShowGetPp(true, GameBean.GetRandomPpValue(currency), currency);
+                popup?.ShowGetPpWhenFree(true, GameBean.GetRandomPpValue(currency), currency);
             }
         }
         else
         {
             FirstMerge += 1;
-            popup?.ShowGetPp(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            popup?.ShowGetPpWhenFree(false, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
     }
 

@@ -241,6 +241,18 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
 
     /// <summary>Whether a cube is the waiting cube or lies in the launch area; such a cube takes
     /// part in no merge.</summary>
+    /// <summary>Whether the board has come to rest: a cube waits ready at the launch point and no
+    /// other cube moves.</summary>
+    public bool IsAtRest()
+    {
+        if (!canShoot || trans_boxParent is null) return false;
+        // The board's cubes are the container's children; asked often, so nothing is collected.
+        for (var i = 0; i < trans_boxParent.childCount; i++)
+            if (trans_boxParent.GetChild(i).gameObject.GetComponent<BoxControl>() is { IsGone: false } cube && cube != _boxControl && !cube.body.IsSleeping())
+                return false;
+        return true;
+    }
+
     public bool IsInLaunchArea(BoxControl cube) => IsWaiting(cube) || cube.transform.position.Z < launchAreaEdge;
 
     private bool IsWaiting(BoxControl cube) => cube == _boxControl || cube.transform.parent == trans_shootBase;

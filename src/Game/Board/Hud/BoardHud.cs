@@ -34,7 +34,8 @@ public static class BoardHud
 
         var (fill, highlight, slots) = BuildLevelBar(root.transform);
 
-        var tips = UiBuilder.Node("Move Tips", root.transform, Anchor.Top, new Vector2(0, 352), new Size(430, 64));
+        // Between the buttons down the two sides and under the row of the check-in and 24h buttons.
+        var tips = UiBuilder.Node("Move Tips", root.transform, Anchor.Top, new Vector2(0, 540), new Size(400, 92));
         UiBuilder.Box(tips, Palette.Shade, 32f, raycast: false);
         UiBuilder.Localise(UiBuilder.Label(tips, "", 28, Palette.Light), "k_hud_move_tips");
         tips.AddComponent<Pulse>();

@@ -166,6 +166,14 @@ public sealed partial class UIControl : Behaviour, IDragHandler, IRunSingleton<U
             yield return wait;
             count++;
             var now = InputSample.Take();
+            // From a shot until the board rests the hint keeps away: the player is watching the cubes.
+            if (Controller.GameManager.instance is { } board && !board.IsAtRest())
+            {
+                count = 0;
+                t_moveTips?.SetActive(false);
+                previous = now;
+                continue;
+            }
             if (now != previous)
             {
                 count = 0;

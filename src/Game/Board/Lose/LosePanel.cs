@@ -28,7 +28,7 @@ public static class LosePanel
 
         var revive = UiBuilder.Button(card.transform, "Revive Button", "", Anchor.Bottom, new Vector2(0, -250), new Size(400, 104), Palette.Secondary);
         UiBuilder.Localise(revive.GetComponentInChildren<Text>()!, "k_lose_revive");
-        var reviveInfo = UiBuilder.Node("Revive Info", card.transform, Anchor.Bottom, new Vector2(0, -170), new Size(520, 44));
+        var reviveInfo = UiBuilder.Node("Revive Info", card.transform, Anchor.Bottom, new Vector2(0, -172), new Size(520, 50));
         UiBuilder.Localise(UiBuilder.Label(reviveInfo, "", 26, Palette.InkSoft, style: FontStyle.Regular), "k_lose_revive_info");
         var giveUp = UiBuilder.Button(card.transform, "Give Up Button", "", Anchor.Bottom, new Vector2(0, -82), new Size(300, 84), Palette.Danger);
         UiBuilder.Localise(giveUp.GetComponentInChildren<Text>()!, "k_lose_giveup");

@@ -25,7 +25,10 @@ public sealed class NewCubeControl : PanelOwner, IRunSingleton<NewCubeControl>
 
     public bool IsOpen => p_newcube.panel is not null && IsPanelOpen(p_newcube);
 
-    public void ShowNewCube()
+    /// <summary>The notice of a new top level; it waits while another pop-up is on screen.</summary>
+    public void ShowNewCube() => ShowWhenFree(p_newcube, ShowNow);
+
+    private void ShowNow()
     {
         GameManager.instance?.SetClockPause(true);
         _uiBoxControl?.SetBoxLv(GameBean.playerTopBoxLv);
@@ -39,7 +42,7 @@ public sealed class NewCubeControl : PanelOwner, IRunSingleton<NewCubeControl>
         if (FrameworkInit.isOpen)
         {
             var top = GameBean.playerTopBoxLv;
-            Economy.RewardPopup.PaypalPublicControl.instance?.ShowGetPp(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
+            Economy.RewardPopup.PaypalPublicControl.instance?.ShowGetPpWhenFree(top > VideoFromLevel, GameBean.GetRandomPpValue(PriceType.Paypal), PriceType.Paypal);
         }
         GameManager.instance?.SetClockPause(false);
     }

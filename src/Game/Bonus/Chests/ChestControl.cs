@@ -81,10 +81,22 @@ public sealed class ChestControl : PanelOwner, IRunSingleton<ChestControl>
         if (i_ppIcon is not null) prizeIconRest = i_ppIcon.anchoredPosition;
         freeKeyRest = ((RectTransform)bt_freeKey.transform).anchoredPosition;
         AppsFlyerControl.UpdateData += UpdateData;
+        LanguageMananger.RefreshLanguage += ShowInfo;
         UpdateData();
     }
 
-    protected override void OnDestroy() => AppsFlyerControl.UpdateData -= UpdateData;
+    /// <summary>The line with the chest's prize, in the player's language and market's money.</summary>
+    private void ShowInfo()
+    {
+        if (t_info is not null)
+            t_info.text = LanguageMananger.GetText(str_info).Replace("{0}", PrizeText(ppPrice)).Replace("{1}", LanguageMananger.GetText(str_paypal));
+    }
+
+    protected override void OnDestroy()
+    {
+        AppsFlyerControl.UpdateData -= UpdateData;
+        LanguageMananger.RefreshLanguage -= ShowInfo;
+    }
 
     private void UpdateData() => bt_chest?.SetActive(FrameworkInit.isOpen);
 
@@ -101,8 +113,7 @@ public sealed class ChestControl : PanelOwner, IRunSingleton<ChestControl>
         openNum = 0;
         foreach (var box in boxList) box.Init();
         ppPrice = PaypalDataManager.GetBoxReward();
-        if (t_info is not null)
-            t_info.text = LanguageMananger.GetText(str_info).Replace("{0}", PrizeText(ppPrice)).Replace("{1}", LanguageMananger.GetText(str_paypal));
+        ShowInfo();
         if (i_ppIcon is not null)
         {
             DOTween.Kill(i_ppIcon);

@@ -60,10 +60,11 @@ public static class GiftBoxPanel
         UiBuilder.Box(UiBuilder.Node("Ribbon", gift.transform, Anchor.Centre, Vector2.Zero, new Size(22, 112)), Palette.Gold, 3f, raycast: false);
         UiBuilder.Box(UiBuilder.Node("Bow L", gift.transform, Anchor.Top, new Vector2(-16, -8), new Size(30, 22)), Palette.Gold, 11f, raycast: false);
         UiBuilder.Box(UiBuilder.Node("Bow R", gift.transform, Anchor.Top, new Vector2(16, -8), new Size(30, 22)), Palette.Gold, 11f, raycast: false);
-        var watch = UiBuilder.Node("Watch", closed.transform, Anchor.Bottom, new Vector2(0, -18), new Size(156, 34));
-        UiBuilder.Box(watch, Palette.Secondary, 17f, raycast: false);
+        // Room for a caption of two lines at the smallest readable size.
+        var watch = UiBuilder.Node("Watch", closed.transform, Anchor.Bottom, new Vector2(0, -12), new Size(164, 56));
+        UiBuilder.Box(watch, Palette.Secondary, 20f, raycast: false);
         BonusLooks.Picture(watch.transform, "Play", CurrencyIcons.Play, Anchor.Left, new Vector2(17, 0), 26);
-        var watchText = UiBuilder.Node("Text", watch.transform, Anchor.Centre, new Vector2(12, 0), new Size(120, 30));
+        var watchText = UiBuilder.Node("Text", watch.transform, Anchor.Centre, new Vector2(14, 0), new Size(128, 52));
         UiBuilder.Localise(UiBuilder.Label(watchText, "", 20, Palette.Light), "k_box_open");
 
         var (paypal, ppPrice) = Prize(node.transform, "Paypal", CurrencyIcons.Paypal, CurrencyIcons.PaypalBlue);

@@ -65,11 +65,26 @@ public sealed class LuckyDrawControl : PanelOwner, IRunSingleton<LuckyDrawContro
     private int spinNumber;
     private Coroutine? spin;
 
-    protected override void OnDestroy() => DOTween.Kill(this);
+    protected override void OnDestroy()
+    {
+        DOTween.Kill(this);
+        LanguageMananger.RefreshLanguage -= Redress;
+    }
+
+    /// <summary>A language change re-dresses the amount in the new market's money: the bonus while
+    /// the strip spins, the multiplied amount once it waits for its video.</summary>
+    private void Redress()
+    {
+        if (!IsShowing) return;
+        str_symbol = LanguageMananger.GetText(rewardType == 1 ? "k_symbol_ama" : "k_symbol");
+        if (claimable) t_value.text = Money(rewardValueMultiple / 100d);
+        else if (rewardValueMultiple == 0) t_value.text = Money(rewardValue / 100d);
+    }
 
     protected override void Start()
     {
         p_luckyDraw.panel.SetActive(false);
+        LanguageMananger.RefreshLanguage += Redress;
         t_multiple.gameObject.SetActive(false);
         for (var k = 0; k < _itemMultipleList.Count; k++)
         {
@@ -87,6 +102,9 @@ public sealed class LuckyDrawControl : PanelOwner, IRunSingleton<LuckyDrawContro
     public bool IsSpinning => spin is not null;
 
     public bool IsClaimable => claimable;
+
+    /// <summary>The draw a merge brings; it waits while another pop-up is on screen.</summary>
+    public void ShowWhenFree() => ShowWhenFree(p_luckyDraw, Show);
 
     public void Show()
     {

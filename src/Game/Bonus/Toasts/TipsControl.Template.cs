@@ -41,8 +41,8 @@ public sealed partial class TipsControl
         group.interactable = false;
         UiBuilder.Box(item, new Color(0.08f, 0.09f, 0.2f, 0.9f), 42f, raycast: false);
         var label = UiBuilder.Label(item, "", 30, Palette.Light);
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.resizeTextMinSize = 14;
+        // A long tip takes a second line rather than going below the smallest size.
+        label.resizeTextMinSize = UiBuilder.SmallestTextSize;
         ((RectTransform)label.transform).offsetMin = new Vector2(24, 6);
         ((RectTransform)label.transform).offsetMax = new Vector2(-24, -6);
         var tip = item.AddComponent<TipsItemControl>();

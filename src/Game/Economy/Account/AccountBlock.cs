@@ -14,6 +14,7 @@ public static class AccountBlock
         var email = controls.AddComponent<EmailControl>();
         email.p_email = new Panel(emailView.Root, emailView.Animation);
         email.t_title = emailView.Title;
+        email.t_hint = emailView.Hint;
         email.input_email_1 = emailView.First;
         email.input_email_2 = emailView.Second;
         emailView.Confirm.onClick.AddListener(email.Click_Confirm);

@@ -22,6 +22,8 @@ public sealed class EmailControl : PanelOwner, IRunSingleton<EmailControl>
 
     public Panel p_email;
     public Text? t_title;
+    /// <summary>The line under the fields: where the prizes go, and that no real money is paid out.</summary>
+    public Text? t_hint;
     public InputField input_email_1 = null!;
     public InputField input_email_2 = null!;
     /// <summary>1: the form submits <see cref="redeemKey"/>; 0: it only stores the account.</summary>
@@ -33,7 +35,13 @@ public sealed class EmailControl : PanelOwner, IRunSingleton<EmailControl>
 
     public bool IsOpen => IsPanelOpen(p_email);
 
-    protected override void Start() => p_email.panel.SetActive(false);
+    protected override void Start()
+    {
+        p_email.panel.SetActive(false);
+        LanguageMananger.RefreshLanguage += ShowTexts;
+    }
+
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= ShowTexts;
 
     /// <summary>Opens the form to submit an entry.</summary>
     public void ShowEmail(string key, PriceType pType, bool isGold)
@@ -59,21 +67,36 @@ public sealed class EmailControl : PanelOwner, IRunSingleton<EmailControl>
     {
         priceType = pType;
         isEamilType = type;
-        if (t_title is not null) t_title.text = LanguageMananger.GetText(pType == PriceType.Amazon ? "k_email_title_ama" : "k_email_title");
+        ShowTexts();
         input_email_1.characterLimit = PayoutAccount.MaxLength;
         input_email_2.characterLimit = PayoutAccount.MaxLength;
-        input_email_1.text = "";
-        input_email_2.text = "";
+        // The account stored last time is offered again, so a second redeem is one confirm away.
+        var stored = PayoutAccount.Stored;
+        input_email_1.text = stored;
+        input_email_2.text = stored;
         ShowPanel(p_email);
+    }
+
+    /// <summary>The title and the hint of the shop the form was opened from.</summary>
+    private void ShowTexts()
+    {
+        var amazon = priceType == PriceType.Amazon;
+        if (t_title is not null) t_title.text = LanguageMananger.GetText(amazon ? "k_email_title_ama" : "k_email_title");
+        if (t_hint is not null) t_hint.text = LanguageMananger.GetText(amazon ? "k_email_hint_ama" : "k_email_hint");
     }
 
     public void Click_Confirm()
     {
         if (!IsOpen) return;
         var account = input_email_1.text;
-        if (!PayoutAccount.IsAcceptable(account) || !string.Equals(account, input_email_2.text, StringComparison.Ordinal))
+        if (!PayoutAccount.IsAcceptable(account))
         {
             TipsControl.ShowTips(LanguageMananger.GetText("k_tips_inputerror"));
+            return;
+        }
+        if (!string.Equals(account, input_email_2.text, StringComparison.Ordinal))
+        {
+            TipsControl.ShowTips(LanguageMananger.GetText("k_tips_account_differ"));
             return;
         }
         PayoutAccount.Store(account);

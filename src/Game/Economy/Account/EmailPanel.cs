@@ -11,15 +11,18 @@ namespace Cubeshot.Game.Economy.Account;
 /// <summary>The look of the account form, without its controller.</summary>
 public static class EmailPanel
 {
-    public sealed record EmailView(GameObject Root, ClipAnimation Animation, Text Title, InputField First, InputField Second, Button Confirm, Button Close);
+    public sealed record EmailView(GameObject Root, ClipAnimation Animation, Text Title, Text Hint, InputField First, InputField Second, Button Confirm, Button Close);
 
-    public static EmailView Build(Canvas canvas, string name = "Email Panel", string titleKey = "k_email_title")
+    /// <summary>A form whose title and hint are the texts of two keys; without keys its controller
+    /// writes them, as the account form does for the shop it was opened from.</summary>
+    public static EmailView Build(Canvas canvas, string name = "Email Panel", string titleKey = "", string hintKey = "")
     {
-        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, titleKey, new Size(620, 640));
+        var (root, card, animation) = UiBuilder.Popup(canvas.transform, name, titleKey, new Size(620, 700));
         var title = card.Find("Title")!.gameObject.GetComponentInChildren<Text>()!;
         var first = ShopKit.AccountField(card, "First Input", new Vector2(0, 170), "k_email_input");
         var second = ShopKit.AccountField(card, "Second Input", new Vector2(0, 270), "k_email_repeat");
-        ShopKit.Line(card, "Hint", new Vector2(0, 360), new Size(540, 60), 24, Palette.InkSoft, "k_email_hint", FontStyle.Regular);
+        var hint = ShopKit.Line(card, "Hint", new Vector2(0, 385), new Size(540, 110), 24, Palette.InkSoft, style: FontStyle.Regular);
+        if (hintKey.Length > 0) UiBuilder.Localise(hint, hintKey);
         var confirm = UiBuilder.Button(card, "Confirm Button", "", Anchor.Bottom, new Vector2(0, -100), new Size(380, 100), Palette.Primary);
         UiBuilder.Localise(confirm.GetComponentInChildren<Text>()!, "k_email_confirm");
         var close = ShopKit.CloseButton(card);
@@ -27,6 +30,6 @@ public static class EmailPanel
         // button does, through the same checks as a click.
         second.onSubmit.AddListener(_ => EventSystem.current.Press(confirm));
         root.SetActive(false);
-        return new EmailView(root, animation, title, first, second, confirm, close);
+        return new EmailView(root, animation, title, hint, first, second, confirm, close);
     }
 }

@@ -14,20 +14,34 @@ public sealed class ItemBonusControl : Behaviour
     public Text? t_bonus;
     public Text? t_status;
 
+    private RedeemBean? shown;
+
     public void SetData(RedeemBean bean)
     {
+        if (shown is null) LanguageMananger.RefreshLanguage += Redress;
+        shown = bean;
+        Redress();
+    }
+
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= Redress;
+
+    /// <summary>The row in the player's language and market's money, now and after a language change.</summary>
+    private void Redress()
+    {
+        if (shown is not { } bean) return;
         if (t_time is not null) t_time.text = bean.redeemTime;
         if (t_bonus is not null) t_bonus.text = BonusText(bean.key);
         if (t_status is not null) t_status.text = LanguageMananger.GetText("k_bonus_str_" + bean.status);
     }
 
-    private static string BonusText(string key)
+    /// <summary>The prize's name and its price in the money of the player's market, in the form
+    /// of its own currency.</summary>
+    public static string BonusText(string key)
     {
         if (!PaypalDataManager.redeemDatas.TryGetValue(key, out var row)) return key;
-        var price = LanguageMananger.GetMultiplePrice(row.redeemPrice, "F0", true);
-        if (row.cardIconId == 0) return LanguageMananger.GetText("k_currency") + price;
-        if (row.cardType == 4 && GameBean.gameLanguage is Language.yn or Language.mxg or Language.tuerqi)
-            return LanguageMananger.GetText("k_amazon") + price;
-        return RedeemNames.Display(row);
+        var price = row.cardIconId == 1
+            ? LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true)
+            : LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        return RedeemNames.Display(row) + "\n" + price;
     }
 }

@@ -70,9 +70,10 @@ public static class RewardLayer
         image.raycastTarget = false;
         var target = UiBuilder.Node("Target", iconNode.transform, Anchor.Centre, Vector2.Zero, new Size(1, 1));
 
-        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(30, 0), new Size(176, 50));
+        var textNode = UiBuilder.Node("Amount", node.transform, Anchor.Centre, new Vector2(33, 0), new Size(182, 50));
         var amount = UiBuilder.Label(textNode, "", 30, Palette.Light);
-        // One line, shrinking as far as the largest balance needs.
+        // One line, shrinking as a balance grows: readable (the kit's smallest size or more) up to
+        // the balances of weeks of play, and below that only for the largest balance the store holds.
         amount.horizontalOverflow = HorizontalWrapMode.Overflow;
         amount.resizeTextMinSize = 8;
         var adds = UiBuilder.Node("Adds", node.transform, Anchor.Bottom, new Vector2(24, 62), new Size(240, 44));
@@ -106,9 +107,10 @@ public static class RewardLayer
 
         var header = UiBuilder.Node("Header", card.transform, Anchor.Top, new Vector2(0, 140), new Size(580, 48));
         UiBuilder.Box(header, Palette.PanelEdge.WithAlpha(0.5f), 16f, raycast: false);
-        Column(header.transform, "k_bonus_time", -190, 180, Palette.Ink);
-        Column(header.transform, "k_bonus_reward", 0, 190, Palette.Ink);
-        Column(header.transform, "k_bonus_status", 190, 180, Palette.Ink);
+        // The prize column is the widest: it holds the prize's name over its price.
+        Column(header.transform, "k_bonus_time", TimeX, TimeWidth, Palette.Ink);
+        Column(header.transform, "k_bonus_reward", PrizeX, PrizeWidth, Palette.Ink);
+        Column(header.transform, "k_bonus_status", StatusX, StatusWidth, Palette.Ink);
 
         var rows = UiBuilder.Node("Rows", card.transform, Anchor.Top, new Vector2(0, 480), new Size(580, 600));
         var empty = UiBuilder.Node("Empty", card.transform, Anchor.Top, new Vector2(0, 320), new Size(560, 60));
@@ -120,6 +122,8 @@ public static class RewardLayer
         root.SetActive(false);
         return new BonusView(root, animation, rows.transform, empty, close, row);
     }
+
+    private const float TimeX = -205f, TimeWidth = 150f, PrizeX = -5f, PrizeWidth = 250f, StatusX = 200f, StatusWidth = 160f;
 
     private static void Column(Transform parent, string key, float x, float width, Color colour)
     {
@@ -137,9 +141,9 @@ public static class RewardLayer
         rt.sizeDelta = new Vector2(580, BonusRowHeight - 8);
         UiBuilder.Box(go, Color.white, 14f, raycast: false);
         var item = go.AddComponent<Cubeshot.Game.Economy.Balances.ItemBonusControl>();
-        item.t_time = Cell(go.transform, -190, 180, 22, Palette.InkSoft);
-        item.t_bonus = Cell(go.transform, 0, 190, 24, Palette.Ink);
-        item.t_status = Cell(go.transform, 190, 180, 24, Palette.Secondary);
+        item.t_time = Cell(go.transform, TimeX, TimeWidth, 22, Palette.InkSoft);
+        item.t_bonus = Cell(go.transform, PrizeX, PrizeWidth, 24, Palette.Ink);
+        item.t_status = Cell(go.transform, StatusX, StatusWidth, 24, Palette.Secondary);
         return go;
     }
 

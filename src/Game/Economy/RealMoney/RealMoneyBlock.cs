@@ -30,6 +30,8 @@ public static class RealMoneyBlock
         realButton.onClick.AddListener(real.ShowReal);
         realView.FillEmail.GetComponent<Button>()!.onClick.AddListener(real.show_inputEmail);
         realView.Redeem.onClick.AddListener(real.Redeem);
+        real.bt_watch = realView.Watch;
+        realView.Watch.onClick.AddListener(real.Click_WatchVideo);
         realView.Close.onClick.AddListener(real.Close);
         realView.Email.Confirm.onClick.AddListener(real.confirm_Email);
         realView.Email.Close.onClick.AddListener(real.closeEmail);

@@ -74,6 +74,19 @@ public sealed class RealMoneyControl : PanelOwner, IRunSingleton<RealMoneyContro
         UpdateUI();
     }
 
+    /// <summary>Offered while the task still waits for its video.</summary>
+    public Button? bt_watch;
+
+    /// <summary>The task's video, counted as every other and paying nothing else.</summary>
+    public void Click_WatchVideo()
+    {
+        if (!IsOpen) return;
+        Economy.Redeem.RedeemVideo.Watch(this, () =>
+        {
+            if (IsOpen) UpdateUI();
+        });
+    }
+
     public void UpdateUI()
     {
         var progress = AdsPlatform.WatchVideoCount > 0 ? 1 : 0;
@@ -89,6 +102,7 @@ public sealed class RealMoneyControl : PanelOwner, IRunSingleton<RealMoneyContro
         view_account.SetActive(account.Length > 0);
         t_account.text = account;
         t_account2.text = account;
+        bt_watch?.gameObject.SetActive(progress == 0);
     }
 
     public void Redeem()

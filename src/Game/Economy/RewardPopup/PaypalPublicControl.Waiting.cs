@@ -67,7 +67,9 @@ public sealed partial class PaypalPublicControl
     }
 
     // Offers are money of cash mode: one kept from an earlier run waits for the switch to arrive.
-    private bool IsFree => Framework.Startup.FrameworkInit.isOpen && !IsGetPpShowing && p_rate.panel is not { activeSelf: true };
+    // One panel at a time: an offer also waits for the lose panel and every other pop-up.
+    private bool IsFree => Framework.Startup.FrameworkInit.isOpen && !IsGetPpShowing && p_rate.panel is not { activeSelf: true }
+        && !AnyPanelShowing(p_ppGet.panel);
 
     private IEnumerator ShowWaiting()
     {

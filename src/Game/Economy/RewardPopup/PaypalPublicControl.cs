@@ -68,8 +68,11 @@ public sealed partial class PaypalPublicControl : PanelOwner, IRunSingleton<Payp
         show2048AdsStatus = -1;
         p_ppGet.panel?.SetActive(false);
         p_rate.panel?.SetActive(false);
+        LanguageMananger.RefreshLanguage += Redress;
         RestoreWaiting();
     }
+
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= Redress;
 
     /// <summary>Whether the pop-up is on screen, its closing clip included.</summary>
     public bool IsGetPpShowing => p_ppGet.panel is { activeSelf: true };
@@ -93,8 +96,20 @@ public sealed partial class PaypalPublicControl : PanelOwner, IRunSingleton<Payp
         bt_adsGetPp.interactable = true;
         bt_freeGetPp.interactable = true;
         bt_close.interactable = true;
+        ShowAmounts();
+        bt_close.gameObject.SetActive(false);
+        CancelInvoke(nameof(ShowCloseButton));
+        Invoke(nameof(ShowCloseButton), CloseButtonDelay);
+        offerOpen = true;
+        offerNumber++;
+        EconomyStats.PopupShown();
+    }
+
+    /// <summary>The offer and the balance, in the money of the player's market.</summary>
+    private void ShowAmounts()
+    {
         var units = getPpPrice / 100d;
-        if (type == PriceType.Amazon)
+        if (priceType == PriceType.Amazon)
         {
             t_haveMoney.text = LanguageMananger.GetMultiplePriceForAma(GameBean.playerAmazon / 100d, "N", true);
             t_GetMoney.text = LanguageMananger.GetMultiplePriceForAma(units, "N", true);
@@ -104,12 +119,11 @@ public sealed partial class PaypalPublicControl : PanelOwner, IRunSingleton<Payp
             t_haveMoney.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "N", true);
             t_GetMoney.text = LanguageMananger.GetMultiplePrice(units, "N", true);
         }
-        bt_close.gameObject.SetActive(false);
-        CancelInvoke(nameof(ShowCloseButton));
-        Invoke(nameof(ShowCloseButton), CloseButtonDelay);
-        offerOpen = true;
-        offerNumber++;
-        EconomyStats.PopupShown();
+    }
+
+    private void Redress()
+    {
+        if (offerOpen) ShowAmounts();
     }
 
     private void ShowCloseButton() => bt_close.gameObject.SetActive(true);

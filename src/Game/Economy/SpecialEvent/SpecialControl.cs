@@ -72,6 +72,10 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
     public Text t_progressPp = null!, t_progressWatch = null!, t_info_pp = null!, t_info_watch = null!;
     public Image i_progressPp = null!, i_progressWatch = null!;
 
+    /// <summary>The balance and the videos against the goal, shown while the event runs.</summary>
+    public GameObject? view_progress;
+    public Button? bt_watch;
+
     public bool IsOpen => IsPanelOpen(p_special);
 
     public static bool Redeem24 => PlayerPrefs.GetInt(Redeem24Key, 0) == 1;
@@ -130,11 +134,31 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
         // that opening stays; only a panel nobody opened starts hidden.
         if (!IsOpen) p_special.panel.SetActive(false);
         AppsFlyerControl.UpdateData += UpdateButton;
+        LanguageMananger.RefreshLanguage += Redress;
         init();
         UpdateButton();
     }
 
-    protected override void OnDestroy() => AppsFlyerControl.UpdateData -= UpdateButton;
+    protected override void OnDestroy()
+    {
+        AppsFlyerControl.UpdateData -= UpdateButton;
+        LanguageMananger.RefreshLanguage -= Redress;
+    }
+
+    private void Redress()
+    {
+        if (IsOpen) init();
+    }
+
+    /// <summary>The panel's "Watch a video": a video counted as every other, paying nothing else.</summary>
+    public void Click_WatchVideo()
+    {
+        if (!IsOpen) return;
+        Redeem.RedeemVideo.Watch(this, () =>
+        {
+            if (IsOpen) init();
+        });
+    }
 
     /// <summary>Stores a new status at once.</summary>
     public static void SetStatus(int status)
@@ -159,6 +183,7 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
         view_status2.SetActive(false);
         view_status3.SetActive(false);
         view_status12.SetActive(false);
+        view_progress?.SetActive(false);
         if (SpecialEventStatus > TargetReached)
         {
             PaypalDataManager.InitPpTaskStatus();
@@ -177,6 +202,7 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
             End();
             return;
         }
+        ShowProgress(bean, row);
         if (GameBean.playerPaypal < price)
         {
             view_status12.SetActive(true);
@@ -189,16 +215,23 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
         {
             if (SpecialEventStatus != TargetReached) SetStatus(TargetReached);
             view_status3.SetActive(true);
-            i_progressPp.fillAmount = 1f;
-            t_progressPp.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "N", true) + " / "
-                + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N", true);
-            i_progressWatch.fillAmount = RedeemProgress.VideoFill(bean, row);
-            t_progressWatch.text = bean.watchAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + row.needWatchCount.ToString(CultureInfo.InvariantCulture);
-            t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true));
-            t_info_watch.text = RedeemSteps.Format("k_video_need", row.needWatchCount);
         }
         updateButtonStatusCell.Value?.Invoke(FrameworkInit.isOpen);
         UpdateButton();
+    }
+
+    /// <summary>The balance and the videos against the goal, with the video offer while videos are short.</summary>
+    private void ShowProgress(RedeemBean bean, RedeemData row)
+    {
+        view_progress?.SetActive(true);
+        i_progressPp.fillAmount = RedeemProgress.PriceFill(GameBean.playerPaypal, row);
+        t_progressPp.text = LanguageMananger.GetMultiplePrice(GameBean.playerPaypal / 100d, "N", true) + " / "
+            + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N", true);
+        i_progressWatch.fillAmount = RedeemProgress.VideoFill(bean, row);
+        t_progressWatch.text = bean.watchAdsCount.ToString(CultureInfo.InvariantCulture) + "/" + row.needWatchCount.ToString(CultureInfo.InvariantCulture);
+        t_info_pp.text = RedeemSteps.Format("k_24_collectInfo", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true));
+        t_info_watch.text = RedeemSteps.Format("k_video_need", row.needWatchCount);
+        bt_watch?.gameObject.SetActive(!RedeemRules.HasVideos(bean, row));
     }
 
     private void End()
@@ -270,7 +303,8 @@ public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
     {
         if (!isEnoughShow || !FrameworkInit.isOpen || SpecialEventStatus != Running) return;
         isEnoughShow = false;
-        OpenPanel();
+        // Reached by a payment, often that of a pop-up still on screen: it opens after that one.
+        ShowWhenFree(p_special, OpenPanel);
     }
 
     /// <summary>Redraws and opens the panel, unless drawing it found the event over.</summary>

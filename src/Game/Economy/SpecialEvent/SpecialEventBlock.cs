@@ -28,6 +28,9 @@ public static class SpecialEventBlock
         specialView.FillIn.onClick.AddListener(special.Click_FillInEmail);
         specialView.Redeem.onClick.AddListener(special.Click_Redeem);
         specialView.Close.onClick.AddListener(special.Close);
+        special.view_progress = specialView.Progress;
+        special.bt_watch = specialView.Watch;
+        specialView.Watch.onClick.AddListener(special.Click_WatchVideo);
         return special;
     }
 }

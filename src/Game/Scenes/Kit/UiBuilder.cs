@@ -11,6 +11,11 @@ namespace Cubeshot.Game.Scenes.Kit;
 /// candy buttons. Positions are canvas units (720 × 1280), y down.</summary>
 public static class UiBuilder
 {
+    /// <summary>The smallest text size, in canvas units: 14 pixels in the 540 × 960 window, which
+    /// shows the 720 × 1280 canvas at three quarters. A text that does not fit at it takes another
+    /// line (at whole words) rather than shrinking further.</summary>
+    public const int SmallestTextSize = 19;
+
     public static RectTransform Rect(GameObject go) => (RectTransform)go.transform;
 
     /// <summary>A node centred on <paramref name="offset"/> from an anchor point of its parent; with
@@ -53,6 +58,7 @@ public static class UiBuilder
     {
         var go = Stretch(name, parent);
         var label = go.AddComponent<Text>();
+        size = Math.Max(size, SmallestTextSize);
         label.text = text;
         label.fontSize = size;
         label.color = color;
@@ -60,7 +66,7 @@ public static class UiBuilder
         label.fontStyle = style;
         label.raycastTarget = false;
         label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = Math.Max(10, size / 2);
+        label.resizeTextMinSize = Math.Max(SmallestTextSize, size / 2);
         label.resizeTextMaxSize = size;
         return label;
     }
@@ -82,7 +88,8 @@ public static class UiBuilder
         var faceImage = Box(face, color, size.Height / 2f);
         var button = go.AddComponent<Presentation.Buttons.MyButton>();
         button.targetGraphic = faceImage;
-        var label = OneLine(Label(face, text, (int)(size.Height * 0.42f), Palette.Light));
+        // A caption too long for one line at a readable size takes a second line, broken between words.
+        var label = Label(face, text, (int)(size.Height * 0.42f), Palette.Light);
         // The label keeps off the rounded ends, where a full-width word would touch the edge.
         var pad = MathF.Min(size.Height * 0.3f, size.Width * 0.1f);
         Rect(label.gameObject).offsetMin = new Vector2(pad, 0);
@@ -122,12 +129,12 @@ public static class UiBuilder
     /// <summary>Room the popup title leaves at each side for the close button.</summary>
     public const float TitleInset = 96f;
 
-    /// <summary>Keeps a label on one line: it shrinks as far as <paramref name="minSize"/> to fit
-    /// the width instead of breaking into a second line, which a short word would break mid-way.</summary>
-    public static Text OneLine(Text label, int minSize = 12)
+    /// <summary>Keeps a label on one line: it shrinks as far as <paramref name="minSize"/> (never
+    /// below <see cref="SmallestTextSize"/>) to fit the width instead of breaking into a second line.</summary>
+    public static Text OneLine(Text label, int minSize = SmallestTextSize)
     {
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        label.resizeTextMinSize = Math.Min(minSize, label.resizeTextMaxSize);
+        label.resizeTextMinSize = Math.Min(Math.Max(minSize, SmallestTextSize), label.resizeTextMaxSize);
         return label;
     }
 
@@ -140,20 +147,24 @@ public static class UiBuilder
         return label;
     }
 
-    /// <summary>The caption of a button that plays a video: the play mark at its left, then a gap,
-    /// then the text, centred in the room that is left.</summary>
+    /// <summary>The caption of a button that plays a video: the play mark, a gap, then the text,
+    /// the two centred together on the button.</summary>
     public static Text VideoCaption(Button button, string key, Texture play, float markSize)
     {
-        const float markLeft = 56f;
         const float gap = 16f;
         var label = Localise(button.GetComponentInChildren<Text>()!, key);
         var rt = (RectTransform)label.transform;
-        rt.offsetMin = new Vector2(markLeft + markSize / 2f + gap, 0);
+        var room = markSize + gap;
+        rt.offsetMin = new Vector2(room + gap, 0);
         rt.offsetMax = new Vector2(-gap, 0);
-        var mark = Node("Play", button.transform.Find("Face")!, Anchor.Left, new Vector2(markLeft, 0), new Size(markSize, markSize));
+        var mark = Node("Play", button.transform.Find("Face")!, Anchor.Centre, Vector2.Zero, new Size(markSize, markSize));
         var image = mark.AddComponent<RawImage>();
         image.texture = play;
         image.raycastTarget = false;
+        var beside = button.gameObject.AddComponent<Presentation.Layout.PlayMarkBeside>();
+        beside.caption = label;
+        beside.mark = Rect(mark);
+        beside.gap = gap;
         return label;
     }
 

@@ -27,6 +27,9 @@ public sealed class TextLayout
     // language's name in the language menu) never loads the dictionary.
     private readonly List<int> wordStarts = new();
     private bool wordStartsFound;
+    // Whether the last laying out had to cut a word longer than its line, or break one at a hyphen.
+    private bool cutAWord;
+    private bool brokeAtHyphen;
     private readonly List<int> plainBreaks = new();
     private readonly StringBuilder plain = new();
 
@@ -186,8 +189,11 @@ public sealed class TextLayout
         return ln.end;
     }
 
+    /// <summary>A size fits when every line does and no word had to be cut between its letters: best
+    /// fit takes a smaller size (or another line) before it parts a word, and parts a hyphenated word
+    /// at its hyphen only at its smallest size ("Check-in" shrinks on one line first).</summary>
     private bool Fits(in TextSettings settings) =>
-        naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
+        !cutAWord && !brokeAtHyphen && naturalHeight <= settings.Size.Y + Slack && MaxLineWidth() <= settings.Size.X + Slack;
 
     private float MaxLineWidth()
     {
@@ -270,6 +276,8 @@ public sealed class TextLayout
                     Advance = advance,
                     Kind = kind,
                     Attached = attached && clusters.Count > 0,
+                    // A line may also break after a hyphen inside a word ("check-|in").
+                    AfterHyphen = kind == ClusterKind.Glyph && FollowsAHyphen(),
                 });
             }
         }
@@ -280,6 +288,8 @@ public sealed class TextLayout
     {
         lineList.Clear();
         runList.Clear();
+        cutAWord = false;
+        brokeAtHyphen = false;
         var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
         var maxWidth = settings.Size.X + Slack;
         var spacing = settings.LineSpacing;
@@ -332,6 +342,7 @@ public sealed class TextLayout
                     if (lastWordStart > lastSpace)
                     {
                         end = next = lastWordStart;
+                        if (clusters[lastWordStart].AfterHyphen) brokeAtHyphen = true;
                     }
                     else if (lastSpace >= 0)
                     {
@@ -341,6 +352,7 @@ public sealed class TextLayout
                     else
                     {
                         end = next = BreakInsideWord(lineStart, j);
+                        cutAWord = true;
                     }
                     break;
                 }
@@ -365,13 +377,12 @@ public sealed class TextLayout
     private int LastWordStart(int lineStart, int overflow)
     {
         FindWordStarts();
-        if (wordStarts.Count == 0) return -1;
         var firstGlyph = lineStart;
         while (firstGlyph < overflow && clusters[firstGlyph].Kind != ClusterKind.Glyph) firstGlyph++;
         for (var k = overflow; k > firstGlyph; k--)
         {
             var c = clusters[k];
-            if (c.StartsWord && !c.Attached && c.Kind == ClusterKind.Glyph) return k;
+            if ((c.StartsWord || c.AfterHyphen) && !c.Attached && c.Kind == ClusterKind.Glyph) return k;
         }
         return -1;
     }
@@ -480,6 +491,16 @@ public sealed class TextLayout
     }
 
     private const int ZeroWidthSpace = 0x200B;
+
+    /// <summary>Whether the last cluster so far is a hyphen with a letter before it.</summary>
+    private bool FollowsAHyphen()
+    {
+        if (clusters.Count < 2) return false;
+        var hyphen = clusters[^1];
+        if (hyphen.Kind != ClusterKind.Glyph || hyphen.Length != 1 || Source[hyphen.Start] is not ('-' or '\u2010')) return false;
+        var before = clusters[^2];
+        return before.Kind == ClusterKind.Glyph && char.IsLetter(Source[before.Start]);
+    }
 
     /// <summary>Spaces a line may break at. No-break spaces are glyphs.</summary>
     private static bool IsBreakingSpace(int cp) =>

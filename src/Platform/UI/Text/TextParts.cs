@@ -40,6 +40,8 @@ internal struct TextCluster
     public bool Attached;
     /// <summary>Begins a word of a text written without spaces: a line may begin here.</summary>
     public bool StartsWord;
+    /// <summary>Follows a hyphen inside a word: a line may begin here too.</summary>
+    public bool AfterHyphen;
     /// <summary>From the start of its line, once laid out.</summary>
     public float X;
     public int Line;

@@ -23,12 +23,15 @@ public sealed class HudLayoutTests
         "HUD Canvas/HUD/Special Button/Timer",
         "HUD Canvas/HUD/Chest Button",
         "HUD Canvas/HUD/Real Money Button",
+        "HUD Canvas/HUD/Move Tips",
+        "HUD Canvas/HUD/Settings Button",
+        "HUD Canvas/HUD/Rules Button",
     ];
 
+    public static TheoryData<Language> EveryLanguage() => new(Enum.GetValues<Language>().Where(l => l != Language.tuerqi));
+
     [Theory]
-    [InlineData(Language.english)]
-    [InlineData(Language.bx)]
-    [InlineData(Language.yuen)]
+    [MemberData(nameof(EveryLanguage))]
     public void No_two_pieces_of_the_cash_hud_overlap(Language language)
     {
         using var culture = new CultureScope("en-US");

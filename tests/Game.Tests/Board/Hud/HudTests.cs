@@ -95,4 +95,20 @@ public sealed class HudTests
         b.Game.Advance(0.6f);
         Assert.False(hint.activeSelf);
     }
+
+    [Fact]
+    public void While_a_cube_still_moves_the_idle_hint_keeps_away_and_it_comes_once_the_board_rests()
+    {
+        using var b = WithTop(2);
+        var hint = b.Hud.t_moveTips!;
+        var cube = b.Place(1, new Vector3(0, 0.5f, 4f));
+        // A cube kept rolling for longer than the idle wait: the player is watching it.
+        for (var frame = 0; frame < (int)(17f / Support.GameHarness.FrameTime); frame++)
+        {
+            cube.body.velocity = new Vector3(0.6f, 0f, 0f) * (frame / 30 % 2 == 0 ? 1f : -1f);
+            b.Game.Step();
+            Assert.False(hint.activeSelf, $"the hint showed after {frame * Support.GameHarness.FrameTime:F1} s of a moving board");
+        }
+        b.Game.RunUntil(() => hint.activeSelf, 25f, "the hint on a board at rest");
+    }
 }

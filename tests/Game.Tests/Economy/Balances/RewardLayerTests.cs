@@ -178,10 +178,32 @@ public sealed class RewardLayerTests
         var rows = c.Rewards.cntent_bonus;
         Assert.Equal(1, rows.childCount);
         Assert.False(c.Rewards.obj_bonusEmpty!.activeSelf);
-        Assert.Equal(LanguageMananger.GetText("k_bonus_str_0"), rows.GetChild(0).gameObject.GetComponent<ItemBonusControl>()!.t_status!.text);
+        var item = rows.GetChild(0).gameObject.GetComponent<ItemBonusControl>()!;
+        Assert.Equal(LanguageMananger.GetText("k_bonus_str_0"), item.t_status!.text);
         c.Click("Reward Canvas/Bonus Panel/Card/Close Button");
         c.Game.Advance(1f);
         Assert.False(c.Rewards.p_bonus.panel.activeSelf);
         Assert.False(FrameworkInit.isSkipAds);
+    }
+
+    [Theory]
+    [InlineData("pp500", Language.english)]
+    [InlineData("ama800", Language.yn)]
+    [InlineData("ama100", Language.mxg)]
+    [InlineData("pp3000", Language.russian)]
+    public void The_history_names_each_prize_with_its_price_in_the_market_s_money(string key, Language language)
+    {
+        using var c = new CashBoard();
+        LanguageMananger.ChangeLanguage(language);
+        PaypalDataManager.SetRedeemBeanStatus(key, 0);
+        c.Click("HUD Canvas/HUD/Cash Menu/History Button");
+        c.Game.Advance(0.5f);
+        var row = PaypalDataManager.redeemDatas[key];
+        var shown = c.Rewards.cntent_bonus.GetChild(0).gameObject.GetComponent<ItemBonusControl>()!.t_bonus!.text;
+        var price = row.cardIconId == 1
+            ? LanguageMananger.GetMultiplePriceForAma((double)row.redeemPrice, "N0", true)
+            : LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true);
+        Assert.StartsWith(LanguageMananger.GetText("k_prize_" + key), shown, StringComparison.Ordinal);
+        Assert.EndsWith(price, shown, StringComparison.Ordinal);
     }
 }

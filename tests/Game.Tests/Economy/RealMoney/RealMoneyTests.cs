@@ -107,4 +107,23 @@ public sealed class RealMoneyTests
         Assert.Equal(accepted, real.view_account.activeSelf);
         if (accepted) Assert.Equal(first, real.t_account.text);
     }
+
+    [Fact]
+    public void The_task_offers_its_video_until_one_is_watched_and_the_video_pays_nothing()
+    {
+        using var s = InBrazilianPortuguese();
+        s.Click("HUD Canvas/HUD/Real Money Button");
+        s.Settle();
+        var watch = GameObject.Find(Panel + "Watch Button")!;
+        Assert.True(watch.activeInHierarchy);
+        var balances = (GameBean.playerPaypal, GameBean.playerAmazon);
+        s.Cash.WaitForVideoReady();
+        s.Click(Panel + "Watch Button");
+        s.Game.RunUntil(() => s.Cash.Sdk.ShowingAd is null, 5f, "the video to end");
+        s.Game.Step(2);
+        Assert.Equal(1, AdsPlatform.WatchVideoCount);
+        Assert.Equal(RealMoneyControl.VideoWatched, RealMoneyControl.Redeem001Status);
+        Assert.False(watch.activeInHierarchy);
+        Assert.Equal(balances, (GameBean.playerPaypal, GameBean.playerAmazon));
+    }
 }

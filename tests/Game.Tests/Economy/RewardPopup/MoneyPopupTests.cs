@@ -33,6 +33,8 @@ public sealed class MoneyPopupTests
         c.Game.Advance(2.1f);
         c.Click(CashBoard.Rate + "Close Button");
         Assert.Equal(3, GameManager.FirstMerge);
+        // One panel at a time: offers made while the prompt is still on its way out would wait for it.
+        c.Game.RunUntil(() => c.Popup.p_rate.panel is not { activeSelf: true }, 3f, "the rating prompt to go");
 
         var offeredAt = new List<int>();
         for (var merge = 1; merge <= 40; merge++)

@@ -211,17 +211,18 @@ public sealed class ShopTests
         Assert.Equal(step2, steps.s1_succ.activeSelf);
     }
 
-    public static TheoryData<string, string> BadInputs => new()
+    public static TheoryData<string, string, string> BadInputs => new()
     {
-        { "", "" },
-        { "a@b.com", "a@b.co" },
-        { "   ", "   " },
-        { new string('x', PayoutAccount.MaxLength + 1), new string('x', PayoutAccount.MaxLength + 1) },
+        // first, second, the tip that answers
+        { "", "", "k_tips_inputerror" },
+        { "a@b.com", "a@b.co", "k_tips_account_differ" },
+        { "   ", "   ", "k_tips_inputerror" },
+        { new string('x', PayoutAccount.MaxLength + 1), new string('x', PayoutAccount.MaxLength + 1), "k_tips_inputerror" },
     };
 
     [Theory]
     [MemberData(nameof(BadInputs))]
-    public void Mismatched_empty_or_overlong_accounts_are_refused_and_nothing_is_stored_or_paid(string first, string second)
+    public void Mismatched_empty_or_overlong_accounts_are_refused_and_nothing_is_stored_or_paid(string first, string second, string tip)
     {
         using var s = new ShopBoard(ShopBoard.EventOver);
         var row = ShopBoard.Row("iphone12");
@@ -234,7 +235,7 @@ public sealed class ShopTests
         s.Form.input_email_2.characterLimit = 0;
         s.Type(s.Form.input_email_1, first, s.Form.input_email_2, second);
         s.Click(ShopBoard.Email + "Confirm Button");
-        Assert.Contains(ShopBoard.Text("k_tips_inputerror"), ShopBoard.Tips());
+        Assert.Contains(ShopBoard.Text(tip), ShopBoard.Tips());
         Assert.True(s.Form.IsOpen);
         Assert.Equal("", PlayerPrefs.GetString("ppemail"));
         Assert.Equal(row.redeemPrice * 100, GameBean.playerAmazon);

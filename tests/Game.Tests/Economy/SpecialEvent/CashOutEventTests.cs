@@ -158,6 +158,34 @@ public sealed class CashOutEventTests
     }
 
     [Fact]
+    public void While_the_event_runs_it_shows_the_balance_and_the_videos_against_the_goal_and_offers_a_video()
+    {
+        using var s = new ShopBoard();
+        var row = ShopBoard.Row(PaypalDataManager.SpecialKey);
+        var bean = ShopBoard.Bean(PaypalDataManager.SpecialKey);
+        GameBean.playerPaypal = row.redeemPrice * 25;
+        s.Event.ShowSpecialEvent();
+        s.Settle();
+        Assert.True(s.Event.view_status12.activeSelf, "still collecting");
+        Assert.True(s.Event.view_progress!.activeInHierarchy);
+        Assert.Equal(0.25f, s.Event.i_progressPp.fillAmount, 3);
+        Assert.Equal(LanguageMananger.GetMultiplePrice(row.redeemPrice / 4d, "N", true) + " / " + LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N", true),
+            s.Event.t_progressPp.text);
+        Assert.Equal($"{bean.watchAdsCount}/{row.needWatchCount}", s.Event.t_progressWatch.text);
+        Assert.Equal(ShopBoard.Text("k_24_collectInfo").Replace("{0}", LanguageMananger.GetMultiplePrice((double)row.redeemPrice, "N0", true)), s.Event.t_info_pp.text);
+
+        var before = bean.watchAdsCount;
+        var balance = GameBean.playerPaypal;
+        s.Cash.WaitForVideoReady();
+        s.Click(ShopBoard.Special + "Progress/Watch Button");
+        s.Game.RunUntil(() => s.Cash.Sdk.ShowingAd is null, 5f, "the video to end");
+        s.Game.Step(2);
+        Assert.Equal(before + 1, bean.watchAdsCount);
+        Assert.Equal($"{before + 1}/{row.needWatchCount}", s.Event.t_progressWatch.text);
+        Assert.Equal(balance, GameBean.playerPaypal);
+    }
+
+    [Fact]
     public void Reaching_the_target_opens_the_event_on_its_target_view_once_per_run()
     {
         using var s = new ShopBoard();

@@ -9,7 +9,8 @@ using Cubeshot.Platform.UI;
 namespace Cubeshot.Game.Tests.Presentation.Buttons;
 
 /// <summary>The buttons that play a video carry a play mark before their caption: in every language
-/// the caption starts clear of the mark, with a gap a reader sees as a space.</summary>
+/// the caption starts clear of the mark, with a gap a reader sees as a space, and the two are centred
+/// together on the button.</summary>
 [Collection("Game")]
 public sealed class VideoCaptionTests
 {
@@ -49,6 +50,10 @@ public sealed class VideoCaptionTests
             var drawnLeft = onScreen.center.X - layout.width * scale / 2f;
             var gap = (drawnLeft - mark.GetScreenRect().xMax) / scale;
             Assert.True(gap >= 10f, $"{path} in {language}: \"{label.text}\" starts {gap:F1} units after its play mark");
+            // The mark and the caption are centred together on the button.
+            var groupCentre = (mark.GetScreenRect().xMin + drawnLeft + layout.width * scale) / 2f;
+            var off = (groupCentre - ((RectTransform)button.transform).GetScreenRect().center.X) / scale;
+            Assert.True(MathF.Abs(off) <= 4f, $"{path} in {language}: mark and caption sit {off:F1} units off the button's centre");
         }
     }
 }

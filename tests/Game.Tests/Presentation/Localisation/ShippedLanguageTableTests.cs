@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using Cubeshot.Game.App;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.State;
@@ -145,6 +146,18 @@ public sealed partial class ShippedLanguageTableTests
                 foreach (var name in RealNames.Where(n => Regex.IsMatch(row[language], $@"\b{n}\b", RegexOptions.IgnoreCase)))
                     found.Add($"{row[0]} ({(Language)(language - 1)}): {name}");
         Assert.Empty(found);
+    }
+
+    /// <summary>The withdrawal banners show made-up addresses at the shipped mail domain: a real
+    /// provider's name would be a real company's on screen.</summary>
+    [Fact]
+    public void The_banners_mail_domain_names_no_real_provider()
+    {
+        var shipped = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", GameSettings.ResourcePath + ".json")));
+        var domains = new[] { shipped.RootElement.GetProperty("rewardTipsMailDomain").GetString()!, GameSettings.DefaultRewardTipsMailDomain };
+        string[] providers = ["gmail", "googlemail", "yahoo", "hotmail", "outlook", "live", "icloud", "aol", "proton", "yandex", "mail.ru", "qq", "163"];
+        foreach (var domain in domains)
+            Assert.DoesNotContain(providers, p => domain.Split('.').Contains(p) || domain.StartsWith(p + ".", StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Texts that rightly read the same as the English one: names, which stay as they are,
