@@ -34,6 +34,9 @@ public sealed class EffectManger : Behaviour, IRunSingleton<EffectManger>
     /// five units either way would.</summary>
     public const float LayerUnitsHigh = 10f;
 
+    /// <summary>The rating prompt's thank-you sends the most icons at once.</summary>
+    public const int LargestBurst = 20;
+
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 0.1f;
 
@@ -75,6 +78,14 @@ public sealed class EffectManger : Behaviour, IRunSingleton<EffectManger>
             pools.Add(template, pool);
         }
         return pool;
+    }
+
+    /// <summary>The icons and sparkles of the largest burst the game sends, built before play.</summary>
+    public void Prepare()
+    {
+        PoolOf(pre_paypal).Prepare(LargestBurst);
+        PoolOf(pre_ama).Prepare(LargestBurst);
+        PoolOf(eff_addprop).Prepare(LargestBurst);
     }
 
     /// <summary>A burst of <paramref name="num"/> icons from a point of the reward layer; run it on

@@ -70,6 +70,19 @@ public sealed partial class PaypalManager
     private const float AddLineHeight = 40f;
     private const int AddStackMax = 3;
 
+    /// <summary>Plus-amounts of one currency on screen at once in a quick run of rewards.</summary>
+    private const int AddLabelsReady = 6;
+
+    /// <summary>The flying icons, sparkles and plus-amounts are built with the reward layer, before
+    /// play, rather than by the first merge that pays.</summary>
+    private void PrepareRewardPieces()
+    {
+        var effects = EffectManger.Instance;
+        effects.Prepare();
+        if (t_addPp is not null) effects.PoolOf(t_addPp).Prepare(AddLabelsReady);
+        if (t_addAma is not null) effects.PoolOf(t_addAma).Prepare(AddLabelsReady);
+    }
+
     /// <summary>A plus-amount that fades in over the counter of its currency, rises, and fades out;
     /// the label comes from the effect pools and goes back there.</summary>
     public void SpawnAddAmaText(PriceType priceType, int price)

@@ -65,6 +65,7 @@ public sealed partial class PaypalManager : PanelOwner, IRunSingleton<PaypalMana
         UpdatePpHUD();
         SetBalancesAtOnce();
         p_bonus.panel?.SetActive(false);
+        PrepareRewardPieces();
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Collections;
+using System.Text;
 using System.Text.Json;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
@@ -15,6 +17,8 @@ public sealed partial class PaypalPublicControl
 
     private readonly Queue<(bool IsAdsGet, int Amount, PriceType Type)> waiting = new();
     private Coroutine? waiter;
+    private readonly ArrayBufferWriter<byte> waitingText = new(256);
+    private Utf8JsonWriter? waitingWriter;
 
     /// <summary>One stored waiting offer.</summary>
     private sealed record StoredOffer(bool isAdsGet, int amount, int priceType);
@@ -62,8 +66,30 @@ public sealed partial class PaypalPublicControl
     private void StoreWaiting()
     {
         if (waiting.Count == 0) PlayerPrefs.DeleteKey(WaitingKey);
-        else PlayerPrefs.SetString(WaitingKey, JsonSerializer.Serialize(waiting.Select(static o => new StoredOffer(o.IsAdsGet, o.Amount, (int)o.Type)).ToList()));
+        else PlayerPrefs.SetString(WaitingKey, WaitingJson());
         PlayerPrefs.Save();
+    }
+
+    /// <summary>The waiting offers as the serializer writes a list of <see cref="StoredOffer"/>,
+    /// written by hand into a buffer kept for it: the serializer's first use builds its metadata for
+    /// the type, tens of kilobytes, in the frame a prize has to wait.</summary>
+    private string WaitingJson()
+    {
+        waitingText.ResetWrittenCount();
+        var w = waitingWriter ??= new Utf8JsonWriter(waitingText);
+        w.Reset(waitingText);
+        w.WriteStartArray();
+        foreach (var (isAdsGet, amount, type) in waiting)
+        {
+            w.WriteStartObject();
+            w.WriteBoolean(nameof(StoredOffer.isAdsGet), isAdsGet);
+            w.WriteNumber(nameof(StoredOffer.amount), amount);
+            w.WriteNumber(nameof(StoredOffer.priceType), (int)type);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.Flush();
+        return Encoding.UTF8.GetString(waitingText.WrittenSpan);
     }
 
     // Offers are money of cash mode: one kept from an earlier run waits for the switch to arrive.

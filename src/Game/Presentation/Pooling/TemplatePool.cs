@@ -1,4 +1,5 @@
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.UI;
 
 namespace Cubeshot.Game.Presentation.Pooling;
 
@@ -33,9 +34,27 @@ public sealed class TemplatePool
             pooled.Restore();
             return pooled.gameObject;
         }
-        var go = EngineObject.Instantiate(template, parent);
-        go.AddComponent<PooledObject>().Remember(this);
-        return go;
+        return Build(parent).gameObject;
+    }
+
+    /// <summary>Builds objects until <paramref name="count"/> wait idle, their texts laid out, so
+    /// that the bursts of a board in play take only built objects: building one from its template
+    /// makes kilobytes in the frame that takes it.</summary>
+    public void Prepare(int count)
+    {
+        while (idle.Count < count)
+        {
+            var pooled = Build(park);
+            foreach (var text in pooled.gameObject.GetComponentsInChildren<Text>(true)) _ = text.layout;
+            Park(pooled);
+        }
+    }
+
+    private PooledObject Build(Transform parent)
+    {
+        var pooled = EngineObject.Instantiate(template, parent).AddComponent<PooledObject>();
+        pooled.Remember(this);
+        return pooled;
     }
 
     internal void Park(PooledObject pooled)

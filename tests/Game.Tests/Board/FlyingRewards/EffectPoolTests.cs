@@ -45,6 +45,7 @@ public sealed class EffectPoolTests
         var template = TemplateOf(c, piece);
         var layer = c.Rewards.trans_addPp;
         var effects = EffectManger.Instance;
+        var idle = effects.PoolOf(template).IdleCount;
         var first = effects.Take(template, layer);
         var built = LookOf(first);
 
@@ -58,25 +59,28 @@ public sealed class EffectPoolTests
         Assert.False(first.IsDestroyed);
         Assert.False(first.activeInHierarchy);
         Assert.NotSame(layer, first.transform.parent);
-        Assert.Equal(1, effects.PoolOf(template).IdleCount);
+        Assert.Equal(idle, effects.PoolOf(template).IdleCount);
 
         var again = effects.Take(template, c.Rewards.trans_addAma);
         Assert.Same(first, again);
         Assert.Same(c.Rewards.trans_addAma, again.transform.parent);
         Assert.Equal(built, LookOf(again));
-        Assert.Equal(0, effects.PoolOf(template).IdleCount);
+        Assert.Equal(idle - 1, effects.PoolOf(template).IdleCount);
 
         // Handing a piece back twice must not let two takers share it.
         PooledObject.Release(again);
         PooledObject.Release(again);
-        Assert.Equal(1, effects.PoolOf(template).IdleCount);
+        Assert.Equal(idle, effects.PoolOf(template).IdleCount);
     }
 
     [Fact]
-    public void A_second_burst_flies_the_icons_of_the_first_and_builds_none()
+    public void The_board_starts_with_a_burst_built_and_no_burst_builds_more()
     {
         using var c = new CashBoard();
         var effects = EffectManger.Instance;
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.pre_paypal).IdleCount);
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.pre_ama).IdleCount);
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.eff_addprop).IdleCount);
         var layer = c.Rewards.view_pp.transform.parent!;
         HashSet<GameObject> Fly()
         {
@@ -110,13 +114,13 @@ public sealed class EffectPoolTests
         c.Rewards.StopCoroutine(watch);
         Assert.True(faintest < 0.5f, $"a sparkle fades out as it grows (faintest {faintest})");
         Assert.Equal(3, firstIcons.Count);
-        Assert.Equal(3, effects.PoolOf(effects.pre_paypal).IdleCount);
-        Assert.Equal(3, effects.PoolOf(effects.eff_addprop).IdleCount);
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.pre_paypal).IdleCount);
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.eff_addprop).IdleCount);
         Assert.DoesNotContain(layer.Children, t => firstIcons.Contains(t.gameObject));
 
         var secondIcons = Fly();
         Assert.Equal(firstIcons, secondIcons);
-        Assert.Equal(3, effects.PoolOf(effects.pre_paypal).IdleCount);
+        Assert.Equal(EffectManger.LargestBurst, effects.PoolOf(effects.pre_paypal).IdleCount);
     }
 
     private const float SparkleWait = EffectManger.SparkleSeconds + 0.1f;
