@@ -34,6 +34,10 @@ public sealed partial class TipsControl : Behaviour, IRunSingleton<TipsControl>
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
+    /// <summary>Makes the service before play: building its canvas and item template in the frame
+    /// of the first toast makes tens of kilobytes.</summary>
+    public static void Prepare() => _ = Instance;
+
     /// <summary>Shows one toast with <paramref name="info"/>.</summary>
     public static void ShowTips(string info) => Instance.Show(info);
 
