@@ -23,11 +23,12 @@ internal sealed unsafe class BareReplay : IDisposable
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;
 
-    private readonly IReadOnlyList<DrawCall> calls;
+    private readonly string fontsFolder;
     private readonly Dictionary<Mesh, RaylibMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Font regular;
-    private readonly Font bold;
+    private readonly SortedSet<int> codepoints = new();
+    private Font regular;
+    private Font bold;
     private readonly SurfaceShader surface = new();
     private readonly Shader greyscale;
     private readonly Texture2D clear;
@@ -37,23 +38,45 @@ internal sealed unsafe class BareReplay : IDisposable
     private CameraView view;
     private string? screenshot;
 
-    public BareReplay(IReadOnlyList<DrawCall> calls, string fontsFolder)
+    public BareReplay(string fontsFolder)
     {
-        this.calls = calls;
-        var codepoints = Codepoints(calls);
-        regular = LoadFont(Path.Combine(fontsFolder, "NotoSans-Regular.ttf"), codepoints);
-        bold = LoadFont(Path.Combine(fontsFolder, "NotoSans-Bold.ttf"), codepoints);
+        this.fontsFolder = fontsFolder;
+        for (var c = 32; c < 127; c++) codepoints.Add(c);
+        LoadFonts();
         greyscale = new GreyscaleShader().Shader;
         var image = Raylib.GenImageColor(1, 1, new Color(0, 0, 0, 0));
         clear = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         material = Raylib.LoadMaterialDefault();
         material.Shader = surface.Shader;
-        foreach (var call in calls)
+    }
+
+    /// <summary>Makes the replay ready to draw these frames untimed: the fonts cover their texts and
+    /// every mesh and texture they use has its own upload.</summary>
+    public void Prepare(IEnumerable<RecordedFrame> frames)
+    {
+        var before = codepoints.Count;
+        foreach (var frame in frames)
+            for (var i = 0; i < frame.Count; i++)
+            {
+                var call = frame[i];
+                foreach (var rune in call.Text.EnumerateRunes()) codepoints.Add(rune.Value);
+                if (call.Texture is TextTexture t)
+                    foreach (var rune in t.text.EnumerateRunes()) codepoints.Add(rune.Value);
+            }
+        if (codepoints.Count != before)
         {
-            if (call.Mesh is { } mesh && !meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh);
-            if (call.Texture is { } texture && !textures.ContainsKey(texture)) textures[texture] = Upload(texture);
+            Raylib.UnloadFont(regular);
+            Raylib.UnloadFont(bold);
+            LoadFonts();
         }
+        foreach (var frame in frames)
+            for (var i = 0; i < frame.Count; i++)
+            {
+                var call = frame[i];
+                if (call.Mesh is { } mesh && !meshes.ContainsKey(mesh)) meshes[mesh] = Upload(mesh);
+                if (call.Texture is { } texture && !textures.ContainsKey(texture)) textures[texture] = Upload(texture);
+            }
     }
 
     public int Meshes => meshes.Count;
@@ -61,20 +84,20 @@ internal sealed unsafe class BareReplay : IDisposable
 
     /// <summary>Draws the frame once more and saves it as a PNG before it goes to the screen, to
     /// compare with the game's picture by eye.</summary>
-    public void SaveFrame(string pngPath)
+    public void SaveFrame(RecordedFrame frame, string pngPath)
     {
         screenshot = pngPath;
-        Frame();
+        Frame(frame);
         screenshot = null;
     }
 
-    public void Frame()
+    public void Frame(RecordedFrame frame)
     {
         Raylib.BeginDrawing();
         clips.Clear();
         Rlgl.DisableScissorTest();
-        Raylib.ClearBackground(calls[0].Color.ToRaylib());
-        for (var i = 1; i < calls.Count; i++) Draw(calls[i]);
+        Raylib.ClearBackground(frame[0].Color.ToRaylib());
+        for (var i = 1; i < frame.Count; i++) Draw(frame[i]);
         if (in3D) EndView();
         if (clips.Count > 0) Raylib.EndScissorMode();
         clips.Clear();
@@ -293,17 +316,11 @@ internal sealed unsafe class BareReplay : IDisposable
         return cornerRadius <= 0f || shorter <= 0f ? 0f : MathF.Min(1f, 2f * cornerRadius / shorter);
     }
 
-    private static int[] Codepoints(IReadOnlyList<DrawCall> calls)
+    private void LoadFonts()
     {
-        var set = new SortedSet<int>();
-        for (var c = 32; c < 127; c++) set.Add(c);
-        foreach (var call in calls)
-        {
-            foreach (var rune in call.Text.EnumerateRunes()) set.Add(rune.Value);
-            if (call.Texture is TextTexture t)
-                foreach (var rune in t.text.EnumerateRunes()) set.Add(rune.Value);
-        }
-        return [.. set];
+        int[] points = [.. codepoints];
+        regular = LoadFont(Path.Combine(fontsFolder, "NotoSans-Regular.ttf"), points);
+        bold = LoadFont(Path.Combine(fontsFolder, "NotoSans-Bold.ttf"), points);
     }
 
     private static Font LoadFont(string path, int[] codepoints)

@@ -10,28 +10,79 @@ internal enum DrawKind
     View, EndView, Mesh, Trail, Billboard, Rect, Outline, Image, Sector, Text, PushClip, PopClip,
 }
 
-/// <summary>One recorded call. Only the fields its kind uses are set.</summary>
-internal sealed record DrawCall(DrawKind Kind)
+/// <summary>One recorded call. Only the fields its kind uses are set. The objects are used again
+/// for later frames, so that recording a long stretch of play allocates nothing once the pool is
+/// big enough.</summary>
+internal sealed class DrawCall
 {
-    public CameraView View { get; init; }
-    public Matrix4x4 World { get; init; }
-    public Mesh? Mesh { get; init; }
-    public Texture? Texture { get; init; }
-    public Color Color { get; init; }
-    public Color Color2 { get; init; }
-    public bool Lit { get; init; }
-    public bool Transparent { get; init; }
-    public bool Greyscale { get; init; }
-    public Rect Rect { get; init; }
-    public Rect Source { get; init; }
-    public Vector2 Point { get; init; }
-    public Vector3 Position { get; init; }
-    public float A { get; init; }
-    public float B { get; init; }
-    public float C { get; init; }
-    public Vector3[] Points { get; init; } = [];
-    public string Text { get; init; } = "";
-    public FontStyle Style { get; init; }
+    public DrawKind Kind { get; private set; }
+    public CameraView View { get; set; }
+    public Matrix4x4 World { get; set; }
+    public Mesh? Mesh { get; set; }
+    public Texture? Texture { get; set; }
+    public Color Color { get; set; }
+    public Color Color2 { get; set; }
+    public bool Lit { get; set; }
+    public bool Transparent { get; set; }
+    public bool Greyscale { get; set; }
+    public Rect Rect { get; set; }
+    public Rect Source { get; set; }
+    public Vector2 Point { get; set; }
+    public Vector3 Position { get; set; }
+    public float A { get; set; }
+    public float B { get; set; }
+    public float C { get; set; }
+    public Vector3[] Points { get; private set; } = [];
+    public string Text { get; private set; } = "";
+    public FontStyle Style { get; set; }
+
+    /// <summary>Clears what an earlier use left, keeping the text and points for reuse.</summary>
+    public DrawCall Reset(DrawKind kind)
+    {
+        Kind = kind;
+        View = default;
+        World = default;
+        Mesh = null;
+        Texture = null;
+        Color = default;
+        Color2 = default;
+        Lit = Transparent = Greyscale = false;
+        Rect = Source = default;
+        Point = default;
+        Position = default;
+        A = B = C = 0f;
+        Style = default;
+        return this;
+    }
+
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(Text)) Text = text.ToString();
+    }
+
+    public void SetPoints(ReadOnlySpan<Vector3> points)
+    {
+        if (Points.Length != points.Length) Points = new Vector3[points.Length];
+        points.CopyTo(Points);
+    }
+}
+
+/// <summary>The calls of one recorded frame, in order; the first is the frame's clear.</summary>
+internal sealed class RecordedFrame
+{
+    private readonly List<DrawCall> pool = new();
+
+    public int Count { get; private set; }
+    public DrawCall this[int index] => pool[index];
+    public DrawTally Tally { get; } = new();
+
+    public void Clear() => Count = 0;
+
+    public DrawCall Add(DrawKind kind)
+    {
+        if (Count == pool.Count) pool.Add(new DrawCall());
+        return pool[Count++].Reset(kind);
+    }
 }
 
 /// <summary>How many of each kind of draw a frame made: a view is a 3D pass (viewport, clear,
@@ -48,45 +99,57 @@ internal sealed class DrawTally
 
     public void CopyTo(DrawTally other) => counts.CopyTo(other.counts, 0);
 
+    public void CopyFrom(DrawTally other) => other.counts.CopyTo(counts, 0);
+
     public override string ToString() =>
         $"{this[DrawKind.View]} views, {this[DrawKind.Mesh]} meshes, {this[DrawKind.Trail]} trails, {this[DrawKind.Billboard]} billboards, " +
         $"{this[DrawKind.Rect]} rectangles, {this[DrawKind.Outline]} outlines, {this[DrawKind.Image]} images, {this[DrawKind.Sector]} sectors, " +
         $"{this[DrawKind.Text]} texts, {this[DrawKind.PushClip]} clips";
 }
 
-/// <summary>Passes every call to the real renderer, counts each kind per frame and, when asked,
-/// records one whole frame for the bare replay.</summary>
+/// <summary>Passes every call to the real renderer, counts each kind per frame and, while
+/// recording, keeps every frame's calls for the bare replay (the frames of one stretch, reused for
+/// the next stretch).</summary>
 internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
 {
     private readonly DrawTally current = new();
-    private List<DrawCall>? recording;
-    private bool recordNext;
+    private readonly List<RecordedFrame> frames = new();
+    private RecordedFrame? recording;
 
     /// <summary>The counts of the last finished frame.</summary>
     public DrawTally Last { get; } = new();
 
-    /// <summary>The last recorded frame, once <see cref="RecordNextFrame"/> was followed by a frame.</summary>
-    public IReadOnlyList<DrawCall>? Recorded { get; private set; }
+    /// <summary>Whether each frame from now on is recorded.</summary>
+    public bool IsRecording { get; set; }
+
+    /// <summary>The frames recorded since the last <see cref="StartStretch"/>.</summary>
+    public int Count { get; private set; }
+
+    public RecordedFrame this[int index] => frames[index];
+
+    public IEnumerable<RecordedFrame> Frames => frames.Take(Count);
 
     public IFontMetrics Fonts => inner.Fonts;
 
-    public void RecordNextFrame() => recordNext = true;
+    /// <summary>Forgets the recorded frames; their storage is used again for the next ones.</summary>
+    public void StartStretch() => Count = 0;
 
-    /// <summary>Counts the call; true when it is to be recorded too (the steady frames the game is
-    /// timed on build nothing).</summary>
-    private bool Count(DrawKind kind)
+    /// <summary>Counts the call; the call to fill in when the frame is being recorded.</summary>
+    private DrawCall? Note(DrawKind kind)
     {
         current.Add(kind);
-        return recording is not null;
+        return recording?.Add(kind);
     }
 
     public void BeginFrame(Color clearColor)
     {
         current.Clear();
-        if (recordNext)
+        if (IsRecording)
         {
-            recordNext = false;
-            recording = [new DrawCall(DrawKind.View) { Color = clearColor, A = -1f }];
+            if (Count == frames.Count) frames.Add(new RecordedFrame());
+            recording = frames[Count++];
+            recording.Clear();
+            recording.Add(DrawKind.View).Color = clearColor;
         }
         inner.BeginFrame(clearColor);
     }
@@ -95,42 +158,58 @@ internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
     {
         inner.EndFrame();
         current.CopyTo(Last);
-        if (recording is null) return;
-        Recorded = recording;
+        recording?.Tally.CopyFrom(current);
         recording = null;
     }
 
     public void Begin3D(in CameraView view)
     {
-        if (Count(DrawKind.View)) recording!.Add(new DrawCall(DrawKind.View) { View = view });
+        if (Note(DrawKind.View) is { } call) call.View = view;
         inner.Begin3D(in view);
     }
 
     public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material)
     {
-        if (Count(DrawKind.Mesh)) recording!.Add(new DrawCall(DrawKind.Mesh)
+        if (Note(DrawKind.Mesh) is { } call)
         {
-            Mesh = mesh, World = world, Texture = material.mainTexture, Color = material.color,
-            Lit = material.lit, Transparent = material.transparent, Greyscale = material.greyscale,
-        });
+            call.Mesh = mesh;
+            call.World = world;
+            call.Texture = material.mainTexture;
+            call.Color = material.color;
+            call.Lit = material.lit;
+            call.Transparent = material.transparent;
+            call.Greyscale = material.greyscale;
+        }
         inner.DrawMesh(mesh, in world, material);
     }
 
     public void DrawTrail(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Color startColor, Color endColor)
     {
-        if (Count(DrawKind.Trail)) recording!.Add(new DrawCall(DrawKind.Trail) { Points = points.ToArray(), A = startWidth, B = endWidth, Color = startColor, Color2 = endColor });
+        if (Note(DrawKind.Trail) is { } call)
+        {
+            call.SetPoints(points);
+            call.A = startWidth;
+            call.B = endWidth;
+            call.Color = startColor;
+            call.Color2 = endColor;
+        }
         inner.DrawTrail(points, startWidth, endWidth, startColor, endColor);
     }
 
     public void DrawBillboard(Vector3 position, float size, Color color)
     {
-        if (Count(DrawKind.Billboard)) recording!.Add(new DrawCall(DrawKind.Billboard) { Position = position, A = size, Color = color });
+        if (Note(DrawKind.Billboard) is { } call)
+        {
+            call.Position = position;
+            call.A = size;
+            call.Color = color;
+        }
         inner.DrawBillboard(position, size, color);
     }
 
     public void End3D()
     {
-        recording?.Add(new DrawCall(DrawKind.EndView));
+        recording?.Add(DrawKind.EndView);
         inner.End3D();
     }
 
@@ -138,43 +217,75 @@ internal sealed class RecordingRenderer(IRenderer inner) : IRenderer
 
     public void FillRect(Rect rect, Color color, float cornerRadius = 0f)
     {
-        if (Count(DrawKind.Rect)) recording!.Add(new DrawCall(DrawKind.Rect) { Rect = rect, Color = color, A = cornerRadius });
+        if (Note(DrawKind.Rect) is { } call)
+        {
+            call.Rect = rect;
+            call.Color = color;
+            call.A = cornerRadius;
+        }
         inner.FillRect(rect, color, cornerRadius);
     }
 
     public void DrawRectOutline(Rect rect, Color color, float thickness, float cornerRadius = 0f)
     {
-        if (Count(DrawKind.Outline)) recording!.Add(new DrawCall(DrawKind.Outline) { Rect = rect, Color = color, A = thickness, B = cornerRadius });
+        if (Note(DrawKind.Outline) is { } call)
+        {
+            call.Rect = rect;
+            call.Color = color;
+            call.A = thickness;
+            call.B = cornerRadius;
+        }
         inner.DrawRectOutline(rect, color, thickness, cornerRadius);
     }
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Color tint, bool greyscale = false)
     {
-        if (Count(DrawKind.Image)) recording!.Add(new DrawCall(DrawKind.Image) { Texture = texture, Source = source, Rect = destination, Color = tint, Greyscale = greyscale });
+        if (Note(DrawKind.Image) is { } call)
+        {
+            call.Texture = texture;
+            call.Source = source;
+            call.Rect = destination;
+            call.Color = tint;
+            call.Greyscale = greyscale;
+        }
         inner.DrawTexture(texture, source, destination, tint, greyscale);
     }
 
     public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
     {
-        if (Count(DrawKind.Sector)) recording!.Add(new DrawCall(DrawKind.Sector) { Point = center, A = radius, B = startDegrees, C = endDegrees, Color = color });
+        if (Note(DrawKind.Sector) is { } call)
+        {
+            call.Point = center;
+            call.A = radius;
+            call.B = startDegrees;
+            call.C = endDegrees;
+            call.Color = color;
+        }
         inner.FillSector(center, radius, startDegrees, endDegrees, color);
     }
 
     public void DrawText(ReadOnlySpan<char> text, FontStyle style, Vector2 position, float size, Color color)
     {
-        if (Count(DrawKind.Text)) recording!.Add(new DrawCall(DrawKind.Text) { Text = text.ToString(), Style = style, Point = position, A = size, Color = color });
+        if (Note(DrawKind.Text) is { } call)
+        {
+            call.SetText(text);
+            call.Style = style;
+            call.Point = position;
+            call.A = size;
+            call.Color = color;
+        }
         inner.DrawText(text, style, position, size, color);
     }
 
     public void PushClip(Rect rect)
     {
-        if (Count(DrawKind.PushClip)) recording!.Add(new DrawCall(DrawKind.PushClip) { Rect = rect });
+        if (Note(DrawKind.PushClip) is { } call) call.Rect = rect;
         inner.PushClip(rect);
     }
 
     public void PopClip()
     {
-        if (Count(DrawKind.PopClip)) recording!.Add(new DrawCall(DrawKind.PopClip));
+        Note(DrawKind.PopClip);
         inner.PopClip();
     }
 

@@ -105,7 +105,8 @@ internal static class PlayAllocationBench
         runtime.Shutdown();
     }
 
-    private static bool Playable() =>
+    /// <summary>The first frame in which the board takes a shot: loaded, laid out and shown.</summary>
+    public static bool Playable() =>
         GameManager.instance is { canShoot: true, isInit: false, _boxControl: not null } && LoadingHUDControl.instance is null;
 
     private static string BoardStatsLine() =>

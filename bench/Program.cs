@@ -36,7 +36,7 @@ if (only is "all" or "board") GameFrameBench.Run(frames);
 if (only is "all" or "board" or "play") PlayAllocationBench.Run();
 if (only is "probe") GameFrameBench.Probe(frames);
 if (only is "all" or "engine") DemoLoopBench.Run(frames);
-if (only is "all" or "window") WindowedFrameBench.Run(frames: 600);
+if (only is "all" or "window") WindowedFrameBench.Run();
 // The real program, as built and published ready-to-run (published once for both parts).
 var readyToRun = only is "all" or "autoplay" or "startup" ? GameBuild.ReadyToRun() : null;
 if (only is "all" or "autoplay") AutoplaySpeedBench.Run(readyToRun);
