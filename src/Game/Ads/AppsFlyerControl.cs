@@ -1,5 +1,6 @@
 using Cubeshot.Game.App;
 using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 
@@ -53,7 +54,13 @@ public sealed partial class AppsFlyerControl : Behaviour, IRunSingleton<AppsFlye
         s.SetClientListener(new AppsFlyerClientListener());
         s.SetRewardedVideoListener(new AppsFlyerRewardedVideoAdListener());
         s.SetInterstitialListener(new AppsFlyerInterstitialAdListener());
+        SimulatedAdsWording.Apply(s);
+        LanguageMananger.RefreshLanguage += ReWord;
     }
+
+    protected override void OnDestroy() => LanguageMananger.RefreshLanguage -= ReWord;
+
+    private static void ReWord() => SimulatedAdsWording.Apply(Sdk);
 
     public static void LogEvent(EvnetName eventName)
     {

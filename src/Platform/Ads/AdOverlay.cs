@@ -1,4 +1,3 @@
-using System.Globalization;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 
@@ -22,15 +21,34 @@ internal sealed class AdOverlay : IOverlay
     private static readonly Color Dim = new(1f, 1f, 1f, 0.7f);
 
     private string[] countdownLabels = [];
+    private SimulatedAdsTexts texts = new();
 
-    public AdOverlay(AdKind kind, string placement, float seconds, int shownFrame)
+    public AdOverlay(AdKind kind, string placement, float seconds, int shownFrame, SimulatedAdsTexts texts)
     {
         Kind = kind;
         Placement = placement;
         Duration = MathF.Max(0.1f, seconds);
         ShownFrame = shownFrame;
-        BuildLabels();
+        Texts = texts;
     }
+
+    /// <summary>The words on the screen; a change shows from the next frame.</summary>
+    public SimulatedAdsTexts Texts
+    {
+        get => texts;
+        set
+        {
+            texts = value;
+            BuildLabels();
+        }
+    }
+
+    private bool Rewarded => Kind == AdKind.Rewarded;
+    private string Title => Rewarded ? texts.RewardedTitle : texts.InterstitialTitle;
+    private string Hint => Rewarded ? texts.RewardedHint : texts.InterstitialHint;
+
+    /// <summary>The lines the screen shows now, top to bottom, the close button's cross left out.</summary>
+    public IReadOnlyList<string> Lines => [texts.Mark, Title, Hint, CountdownLabel()];
 
     public AdKind Kind { get; }
     public string Placement { get; }
@@ -55,19 +73,18 @@ internal sealed class AdOverlay : IOverlay
     public void Draw(IRenderer r)
     {
         var layout = CurrentLayout;
-        var rewarded = Kind == AdKind.Rewarded;
         r.FillRect(layout.Window, Backdrop);
 
         var game = layout.Game;
         var top = new Rect(game.x, game.y, game.width * 0.5f, layout.CloseButton.yMax - game.y);
-        OverlayText.Centred(r, "Ad - simulated", top, layout.TextSize, Dim);
+        OverlayText.Centred(r, texts.Mark, top, layout.TextSize, Dim);
 
         var panel = layout.Panel;
-        r.FillRect(panel, rewarded ? RewardedPanel : InterstitialPanel, panel.width * 0.04f);
+        r.FillRect(panel, Rewarded ? RewardedPanel : InterstitialPanel, panel.width * 0.04f);
         var titleBox = new Rect(panel.x, panel.y + panel.height * 0.3f, panel.width, layout.TitleSize * 1.5f);
-        OverlayText.Centred(r, rewarded ? "Rewarded video" : "Advertisement", titleBox, layout.TitleSize, Color.white, FontStyle.Bold);
+        OverlayText.Centred(r, Title, titleBox, layout.TitleSize, Color.white, FontStyle.Bold);
         var hintBox = titleBox with { y = titleBox.yMax + layout.TextSize };
-        OverlayText.Centred(r, rewarded ? "Watch to the end to earn the reward" : "Close it at any time", hintBox, layout.TextSize, Dim);
+        OverlayText.Centred(r, Hint, hintBox, layout.TextSize, Dim);
 
         var bar = layout.Bar;
         r.FillRect(bar, BarBack, bar.height / 2f);
@@ -88,16 +105,16 @@ internal sealed class AdOverlay : IOverlay
         return countdownLabels[Math.Clamp(whole, 0, countdownLabels.Length - 1)];
     }
 
-    // Labels are made once per ad so that drawing allocates nothing.
+    // Labels are made once per ad (and per change of words) so that drawing allocates nothing.
     private void BuildLabels()
     {
         var count = (int)MathF.Ceiling(Duration) + 1;
         countdownLabels = new string[count];
         for (var s = 0; s < count; s++)
         {
-            countdownLabels[s] = Kind == AdKind.Rewarded
-                ? s == 0 ? "Reward earned" : string.Create(CultureInfo.InvariantCulture, $"Reward in {s} s")
-                : s == 0 ? "Closing" : string.Create(CultureInfo.InvariantCulture, $"Closes in {s} s");
+            countdownLabels[s] = Rewarded
+                ? s == 0 ? texts.RewardEarned : SimulatedAdsTexts.Count(texts.RewardCountdown, s)
+                : s == 0 ? texts.Closing : SimulatedAdsTexts.Count(texts.CloseCountdown, s);
         }
     }
 }

@@ -4,7 +4,7 @@ using Cubeshot.Platform.Rendering;
 namespace Cubeshot.Platform.Ads;
 
 /// <summary>The banner: a strip at the bottom (or top) centre of the game's area, above every canvas.</summary>
-internal sealed class BannerOverlay(BannerPosition position) : IOverlay
+internal sealed class BannerOverlay(BannerPosition position, SimulatedAdsTexts texts) : IOverlay
 {
     public const int Order = int.MaxValue - 2;
 
@@ -14,6 +14,9 @@ internal sealed class BannerOverlay(BannerPosition position) : IOverlay
     private static readonly Color Badge = new(1f, 0.75f, 0.1f);
 
     public BannerPosition Position { get; } = position;
+
+    /// <summary>The words on the strip; a change shows from the next frame.</summary>
+    public SimulatedAdsTexts Texts { get; set; } = texts;
 
     /// <summary>Set while a press that began on the banner is held.</summary>
     public bool Pressed { get; set; }
@@ -38,7 +41,7 @@ internal sealed class BannerOverlay(BannerPosition position) : IOverlay
         r.DrawRectOutline(b, Edge, 1f);
         var badge = new Rect(b.x + b.height * 0.15f, b.y + b.height * 0.25f, b.height * 0.7f, b.height * 0.5f);
         r.FillRect(badge, Badge, badge.height * 0.2f);
-        OverlayText.Centred(r, "Ad", badge, badge.height * 0.6f, Ink, FontStyle.Bold);
-        OverlayText.Centred(r, "Simulated banner ad", b, b.height * 0.32f, Ink);
+        OverlayText.Centred(r, Texts.BannerBadge, badge, badge.height * 0.6f, Ink, FontStyle.Bold);
+        OverlayText.Centred(r, Texts.Banner, b, b.height * 0.32f, Ink);
     }
 }

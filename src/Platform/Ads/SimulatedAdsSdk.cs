@@ -29,6 +29,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     private AdOverlay? showing;
     private BannerOverlay? banner;
     private NoticeOverlay? notice;
+    private SimulatedAdsTexts texts = new();
     private float clientDataIn = -1f;
     private bool inputPassQueued;
     private bool captureUntilReleased;
@@ -59,6 +60,23 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
 
     /// <summary>The text of the SDK's own confirmation on screen, or null while none shows.</summary>
     public string? NoticeShowing => notice?.Text;
+
+    /// <summary>The lines of the full-window ad on screen, top to bottom; empty while none shows.</summary>
+    public IReadOnlyList<string> AdLines => showing?.Lines ?? [];
+
+    /// <summary>The words on the SDK's own screens. Setting them re-words what is on screen at once;
+    /// a confirmation already showing keeps its words for the few seconds it has left.</summary>
+    public SimulatedAdsTexts Texts
+    {
+        get => texts;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            texts = value;
+            if (showing is not null) showing.Texts = value;
+            if (banner is not null) banner.Texts = value;
+        }
+    }
 
     /// <summary>How long the SDK's own confirmations stay, in unscaled seconds.</summary>
     public const float NoticeSeconds = 2.5f;
@@ -103,7 +121,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     public void ShowRewardedVideo(string placement)
     {
         if (!CanShow(rewarded, placement)) return;
-        Begin(new AdOverlay(AdKind.Rewarded, placement, options.RewardedSeconds, Time.frameCount));
+        Begin(new AdOverlay(AdKind.Rewarded, placement, options.RewardedSeconds, Time.frameCount, texts));
         Events.Append(AdsRecordNames.RewardedShow, placement);
         Deliver(() => rewardedListener?.OnRewardedVideoStarted(placement));
     }
@@ -111,7 +129,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     public void ShowInterstitial(string placement)
     {
         if (!CanShow(interstitial, placement)) return;
-        Begin(new AdOverlay(AdKind.Interstitial, placement, options.InterstitialSeconds, Time.frameCount));
+        Begin(new AdOverlay(AdKind.Interstitial, placement, options.InterstitialSeconds, Time.frameCount, texts));
         Events.Append(AdsRecordNames.InterstitialShow, placement);
         Deliver(() => interstitialListener?.OnInterstitialShown(placement));
     }
@@ -120,7 +138,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     {
         EnsureCallbackObject();
         if (banner is not null) RenderRegistry.RemoveOverlay(banner);
-        banner = new BannerOverlay(position);
+        banner = new BannerOverlay(position, texts);
         RenderRegistry.AddOverlay(banner);
         QueueInputPass();
         Events.Append(AdsRecordNames.BannerShow, position.ToString());
@@ -157,7 +175,7 @@ public sealed class SimulatedAdsSdk : IAdsSdk, IDisposable
     public void DeliverBindSuccess()
     {
         Events.Append(AdsRecordNames.BindSuccess);
-        ShowNotice("Account bound");
+        ShowNotice(texts.AccountBound);
         Deliver(() => (clientListener as IAdsAccountListener)?.OnBindSuccess());
     }
 

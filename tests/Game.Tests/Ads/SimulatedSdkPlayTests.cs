@@ -3,6 +3,7 @@ using System.Text.Json;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Framework.Startup;
+using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Ads;
 using Cubeshot.Platform.Engine;
 
@@ -137,5 +138,30 @@ public sealed class SimulatedSdkPlayTests
         Assert.NotSame(first, AppsFlyerControl.Sdk);
         s.Advance(1.2f);
         Assert.True(FrameworkInit.isOpen);
+    }
+
+    [Fact]
+    public void The_ad_screens_speak_the_players_language_and_follow_a_change_while_showing()
+    {
+        using var s = Started();
+        var sdk = (SimulatedAdsSdk)AppsFlyerControl.Sdk;
+        LanguageMananger.ChangeLanguage(Language.malai);
+
+        AdsPlatform.ShowVideo("", () => { });
+        Assert.Equal(["Iklan - simulasi", "Video berganjaran", "Tonton hingga habis untuk mendapat ganjaran", "Ganjaran dalam 2 saat"], sdk.AdLines);
+
+        LanguageMananger.ChangeLanguage(Language.russian);
+        s.Step();
+        Assert.Equal(["Реклама - имитация", "Видео с наградой", "Досмотрите до конца, чтобы получить награду", "Награда через 2 с"], sdk.AdLines);
+        s.Advance(2.2f);
+        Assert.Empty(sdk.AdLines);
+
+        s.Advance(2f);
+        Assert.True(sdk.IsInterstitialReady(""));
+        sdk.ShowInterstitial("");
+        Assert.Equal("Реклама", sdk.AdLines[1]);
+        Assert.Equal("Закроется через 1 с", sdk.AdLines[^1]);
+        sdk.DeliverBindSuccess();
+        Assert.Equal("Аккаунт привязан", sdk.NoticeShowing);
     }
 }

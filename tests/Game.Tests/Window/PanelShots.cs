@@ -1,3 +1,4 @@
+using Cubeshot.Game.Ads;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Hud;
@@ -94,6 +95,8 @@ public sealed class PanelShots
         yield return ("new-cube", () => NewCubeControl.instance!.ShowNewCube());
         yield return ("lose", () => LoseControl.instance!.ShowGameLose(new GameObject("Crossed Cube")));
         yield return ("toasts", ShowToasts);
+        yield return ("ad-video", () => AppsFlyerControl.Sdk.ShowRewardedVideo(""));
+        yield return ("ad-interstitial", () => AppsFlyerControl.Sdk.ShowInterstitial(""));
         if (language == Language.bx) yield return ("real", () => RealMoneyControl.instance!.ShowReal());
         yield return ("settings", () => SettingControl.instance!.ShowSetting());
         yield return ("settings-list", () => SettingControl.instance!.ShowSetting());

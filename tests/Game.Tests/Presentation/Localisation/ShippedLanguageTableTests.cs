@@ -168,6 +168,7 @@ public sealed partial class ShippedLanguageTableTests
         ["k_common_ok"] = [Language.yn, Language.bx, Language.yuen, Language.malai, Language.feilvbin],
         ["k_bonus_status"] = [Language.yn, Language.bx, Language.malai],
         ["k_shop_videos"] = [Language.mxg],
+        ["k_ad_banner_badge"] = [Language.feilvbin],
     };
 
     private static bool IsName(string key) =>
