@@ -91,7 +91,7 @@ public sealed class EmailControl : PanelOwner, IRunSingleton<EmailControl>
         var account = input_email_1.text;
         if (!PayoutAccount.IsAcceptable(account))
         {
-            TipsControl.ShowTips(LanguageMananger.GetText("k_tips_inputerror"));
+            TipsControl.ShowTips(LanguageMananger.GetText(priceType == PriceType.Amazon ? "k_tips_inputerror_ama" : "k_tips_inputerror"));
             return;
         }
         if (!string.Equals(account, input_email_2.text, StringComparison.Ordinal))

@@ -66,4 +66,17 @@ public sealed class AccountFormTests
         Assert.Equal(RedeemStatus.UnderReview, ShopBoard.Bean("pp500").status);
         Assert.Equal(0, GameBean.playerPaypal);
     }
+
+    [Theory]
+    [InlineData("pp500", "k_tips_inputerror")]
+    [InlineData("ama200", "k_tips_inputerror_ama")]
+    public void An_empty_account_is_answered_with_the_tip_of_the_form_s_shop(string key, string tip)
+    {
+        using var s = new ShopBoard(ShopBoard.EventOver);
+        OpenFromPage(s, key);
+        s.Type(s.Form.input_email_1, "", s.Form.input_email_2, "");
+        s.Click(ShopBoard.Email + "Confirm Button");
+        Assert.Contains(ShopBoard.Text(tip), ShopBoard.Tips());
+        Assert.True(s.Form.IsOpen);
+    }
 }

@@ -213,11 +213,11 @@ public sealed class ShopTests
 
     public static TheoryData<string, string, string> BadInputs => new()
     {
-        // first, second, the tip that answers
-        { "", "", "k_tips_inputerror" },
+        // first, second, the tip that answers (the form is the gift-card shop's)
+        { "", "", "k_tips_inputerror_ama" },
         { "a@b.com", "a@b.co", "k_tips_account_differ" },
-        { "   ", "   ", "k_tips_inputerror" },
-        { new string('x', PayoutAccount.MaxLength + 1), new string('x', PayoutAccount.MaxLength + 1), "k_tips_inputerror" },
+        { "   ", "   ", "k_tips_inputerror_ama" },
+        { new string('x', PayoutAccount.MaxLength + 1), new string('x', PayoutAccount.MaxLength + 1), "k_tips_inputerror_ama" },
     };
 
     [Theory]
