@@ -34,6 +34,25 @@ public sealed partial class TipsControl : Behaviour, IRunSingleton<TipsControl>
 
     protected override void Awake() => DontDestroyOnLoad(gameObject);
 
+    /// <summary>Makes the service before play, and builds one toast out of sight and throws it
+    /// away: the service's canvas and what every toast shares (its strip's rounded shape, its
+    /// label's font size) otherwise cost the frame of the first toast tens of kilobytes.</summary>
+    public static void Prepare()
+    {
+        var service = Instance;
+        if (service.pre_tips is null || service.trans_tips is null) return;
+        var item = Instantiate(service.pre_tips, service.trans_tips);
+        item.SetActive(false);
+        foreach (var label in item.GetComponentsInChildren<Platform.UI.Text>(true))
+        {
+            label.text = SampleText;
+            _ = label.layout;
+        }
+        Destroy(item);
+    }
+
+    private const string SampleText = "0123456789 abcdefghijklmnopqrstuvwxyz";
+
     /// <summary>Shows one toast with <paramref name="info"/>.</summary>
     public static void ShowTips(string info) => Instance.Show(info);
 

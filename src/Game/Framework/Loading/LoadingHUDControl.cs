@@ -33,6 +33,7 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         Economy.CurrencyIcons.PaintAhead();
+        Bonus.Toasts.TipsControl.Prepare();
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());

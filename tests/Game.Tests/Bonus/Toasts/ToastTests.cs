@@ -17,10 +17,10 @@ public sealed class ToastTests
     }
 
     [Fact]
-    public void A_toast_made_before_any_controller_shows_for_a_second_fades_for_a_second_and_goes()
+    public void The_toast_service_is_made_behind_the_loading_screen_and_a_toast_shows_for_a_second_fades_for_a_second_and_goes()
     {
         using var game = Started();
-        Assert.Null(GameObject.Find(TipsControl.ObjectName));
+        Assert.NotNull(GameObject.Find(TipsControl.ObjectName));
 
         TipsControl.ShowTips("Not enough coins");
         var tip = Assert.Single(TipsControl.Instance.Showing);
