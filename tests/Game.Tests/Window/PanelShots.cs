@@ -95,6 +95,13 @@ public sealed class PanelShots
         yield return ("new-cube", () => NewCubeControl.instance!.ShowNewCube());
         yield return ("lose", () => LoseControl.instance!.ShowGameLose(new GameObject("Crossed Cube")));
         yield return ("toasts", ShowToasts);
+        // A refused claim: its toast over the page whose button was pressed.
+        yield return ("toast-redeem", () =>
+        {
+            Put(ppKey, RedeemStatus.Ready);
+            PaypalShopControl.instance!.ShowRedeemShopPp(ppKey);
+            TipsControl.ShowTips(LanguageMananger.GetText("k_task_complete"));
+        });
         yield return ("ad-video", () => AppsFlyerControl.Sdk.ShowRewardedVideo(""));
         yield return ("ad-interstitial", () => AppsFlyerControl.Sdk.ShowInterstitial(""));
         if (language == Language.bx) yield return ("real", () => RealMoneyControl.instance!.ShowReal());

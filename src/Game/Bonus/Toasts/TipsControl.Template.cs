@@ -14,6 +14,11 @@ public sealed partial class TipsControl
     /// <summary>Above every panel of the game; the ad overlays still cover it.</summary>
     public const int SortOrder = 300;
 
+    /// <summary>How far above the bottom edge a new toast's centre sits, in canvas units: low enough
+    /// to pass under the lowest button of every panel, so that a toast over an open panel never
+    /// hides the button the player was about to press.</summary>
+    public const float BandLift = 90f;
+
     /// <summary>Makes the toast service and its item loadable by path.</summary>
     public static void RegisterTemplate()
     {
@@ -31,11 +36,11 @@ public sealed partial class TipsControl
         return canvas.gameObject;
     }
 
-    /// <summary>One toast: a dark rounded strip low on the screen with one line of text. It takes
+    /// <summary>One toast: a dark rounded strip at the foot of the screen with one line of text. It takes
     /// no touches, so a toast never stands in the player's way.</summary>
     private static GameObject BuildItem()
     {
-        var item = UiBuilder.Node("Tip", null, Anchor.Bottom, new Vector2(0, -300), new Size(600, 84));
+        var item = UiBuilder.Node("Tip", null, Anchor.Bottom, new Vector2(0, -BandLift), new Size(600, 84));
         var group = item.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         group.interactable = false;
