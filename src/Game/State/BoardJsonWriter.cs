@@ -28,6 +28,9 @@ internal sealed class BoardJsonWriter
 
     public BoardJsonWriter() => writer = new Utf8JsonWriter(record);
 
+    /// <summary>The characters the writer holds without growing: a full board's and more.</summary>
+    public int Capacity => chars.Length;
+
     /// <summary>The last board written; valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Text => chars.AsSpan(0, length);
 

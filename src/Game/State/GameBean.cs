@@ -145,7 +145,8 @@ public sealed class GameBean
     {
         var writer = BoardWriter.Value;
         writer.Write(boxes);
-        PlayerPrefs.SetText(AllBoxDataKey, writer.Text);
+        // The store keeps the writer's room too: a board filling up in play grows no buffer of the store's.
+        PlayerPrefs.SetText(AllBoxDataKey, writer.Text, writer.Capacity);
     }
 
     private static readonly JsonSerializerOptions BoardJson = new() { IncludeFields = true };

@@ -10,11 +10,15 @@ public static class PlayerPrefs
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void SetText(string key, ReadOnlySpan<char> value) => Store.SetText(key, value);
+    /// <summary>Sets a text that grows up to about <paramref name="capacity"/> characters, its room kept ahead.</summary>
+    public static void SetText(string key, ReadOnlySpan<char> value, int capacity) => Store.SetText(key, value, capacity);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Gives the saves' copies of the stored texts their room now, before play.</summary>
+    public static void PrepareSaves() => Store.PrepareSaves();
     /// <summary>Takes a snapshot of the store and has it written to disk in the background.</summary>
     public static void Save() => Store.Save();
 

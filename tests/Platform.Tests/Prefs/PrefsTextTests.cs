@@ -40,6 +40,32 @@ public sealed class PrefsTextTests : IDisposable
     }
 
     [Fact]
+    public void A_text_with_room_grows_within_it_and_saves_made_ready_allocate_nothing_for_it()
+    {
+        const int room = 4096;
+        var prefs = dir.Open();
+        prefs.SetText("board", "[]".AsSpan(), room);
+        prefs.PrepareSaves();
+        Assert.False(dir.Open().HasKey("board"), "making the saves ready writes nothing");
+
+        prefs.Save();
+        Assert.True(prefs.SaveOutcome());
+        var growing = Enumerable.Range(1, 6).Select(n => "[" + new string('x', n * 600) + "]").ToArray();
+        foreach (var text in growing)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            prefs.SetText("board", text.AsSpan(), room);
+            prefs.Save();
+            var made = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Each of the three snapshots a save takes into would otherwise grow its copy once,
+            // and the store's own buffer with the text.
+            Assert.True(made < 1024, $"a save of {text.Length} characters made {made} B");
+            Assert.True(prefs.SaveOutcome());
+        }
+        Assert.Equal(growing[^1], dir.Open().GetString("board"));
+    }
+
+    [Fact]
     public void Text_and_plain_strings_of_one_key_replace_each_other()
     {
         var prefs = dir.Open();

@@ -95,5 +95,8 @@ public sealed partial class GameManager
         GameBean.WriteBalances();
         GameBean.WriteBoard(CollectRecords());
         GameBean.initGameStatus = false;
+        // The board's text has its room in the store now; the saves' copies take theirs while the
+        // board is still behind the loading screen.
+        PlayerPrefs.PrepareSaves();
     }
 }

@@ -128,7 +128,14 @@ public sealed class Prefs
     /// <summary>Sets a string key from a span, for a large value saved often: the store copies it
     /// into a buffer of its own that the next call reuses, rather than keeping a new string.</summary>
     /// <exception cref="ArgumentException">The value holds a lone surrogate, which a save could not keep.</exception>
-    public void SetText(string key, ReadOnlySpan<char> value)
+    public void SetText(string key, ReadOnlySpan<char> value) => SetText(key, value, 0);
+
+    /// <summary>As <see cref="SetText(string, ReadOnlySpan{char})"/>, with room kept for
+    /// <paramref name="capacity"/> characters in the store's buffer and in each save's copy of it:
+    /// a value that grows up to a known size (a board filling up) then never makes a larger buffer
+    /// in the save of the moment it grows.</summary>
+    /// <exception cref="ArgumentException">The value holds a lone surrogate, which a save could not keep.</exception>
+    public void SetText(string key, ReadOnlySpan<char> value, int capacity)
     {
         ArgumentNullException.ThrowIfNull(key);
         RequireStorableText(key, nameof(key));
@@ -138,6 +145,7 @@ public sealed class Prefs
             text = new StoredText();
             values[key] = text;
         }
+        text.Reserve(capacity);
         text.Set(value);
     }
 
@@ -165,6 +173,20 @@ public sealed class Prefs
         spare.Take(values);
         spare = writer.Request(spare);
     }
+
+    /// <summary>Gives every save's copy of the texts stored now the room the store keeps for them
+    /// (see <see cref="SetText(string, ReadOnlySpan{char}, int)"/>), ahead of the saves: a save
+    /// takes its values into one of three snapshots in turn, and each would otherwise grow its copy
+    /// in a save of its own. Writes nothing; it waits a moment for a save in progress, and one
+    /// still under way after that keeps its snapshots as they are.</summary>
+    public void PrepareSaves()
+    {
+        spare.Take(values);
+        writer.WaitUntilSaved(WriteWait);
+        writer.Prepare(values);
+    }
+
+    private static readonly TimeSpan WriteWait = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Waits until every save asked for so far is on disk.</summary>
     /// <returns>False when the newest one could not be written.</returns>

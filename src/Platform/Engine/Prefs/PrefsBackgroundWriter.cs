@@ -62,6 +62,20 @@ internal sealed class PrefsBackgroundWriter
         return spare;
     }
 
+    /// <summary>Takes <paramref name="values"/> into the snapshots the worker keeps, while none of
+    /// them holds a save still to be written, so that their copies of the store's texts have their
+    /// room before the saves that use them. Such a snapshot is never written as it is: the next
+    /// request puts a newly taken one in its place.</summary>
+    public void Prepare(Dictionary<string, object> values)
+    {
+        lock (gate)
+        {
+            if (attempted != requested) return;
+            waiting.Take(values);
+            writing.Take(values);
+        }
+    }
+
     /// <summary>True once every snapshot requested so far is on disk; false when the write of the
     /// newest one failed or <paramref name="timeout"/> ran out first.</summary>
     public bool WaitUntilSaved(TimeSpan timeout)

@@ -25,6 +25,9 @@ internal sealed class PrefsSnapshot
             }
             if (!copies.TryGetValue(key, out var copy))
                 copies[key] = copy = new StoredText();
+            // The copy grows with the store's buffer, so the saves of a growing value stop making
+            // larger copies as soon as the store's buffer has its room.
+            copy.Reserve(text.Capacity);
             copy.Set(text.Span);
             entries.Add(new(key, copy));
         }

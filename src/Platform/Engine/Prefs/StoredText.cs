@@ -13,6 +13,18 @@ internal sealed class StoredText
 
     public ReadOnlySpan<char> Span => chars.AsSpan(0, length);
 
+    /// <summary>The characters the buffer holds without growing.</summary>
+    public int Capacity => chars.Length;
+
+    /// <summary>Makes room for <paramref name="capacity"/> characters now, keeping the text.</summary>
+    public void Reserve(int capacity)
+    {
+        if (chars.Length >= capacity) return;
+        var larger = new char[capacity];
+        Span.CopyTo(larger);
+        chars = larger;
+    }
+
     public void Set(ReadOnlySpan<char> value)
     {
         if (value.SequenceEqual(Span)) return;
