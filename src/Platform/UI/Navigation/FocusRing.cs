@@ -7,7 +7,8 @@ namespace Cubeshot.Platform.UI;
 /// The ring around the focused control, drawn over every canvas while the keyboard or a gamepad is
 /// in use. It is two bands, a white one inside a near-black one, so that it reads by lightness
 /// alone (whatever colours a player can tell apart) on light cards and dark skies alike. It follows
-/// the control's rounded corners and leaves a small gap, so the control's own edge stays visible.
+/// the control's rounded corners and leaves a small gap, so the control's own edge stays visible;
+/// inside a clipped list it keeps to the list's bounds.
 /// </summary>
 internal sealed class FocusRing(PointerRouter router) : IOverlay
 {
@@ -41,7 +42,24 @@ internal sealed class FocusRing(PointerRouter router) : IOverlay
         outer = new Rect(screen.x - grow, screen.y - grow, screen.width + 2f * grow, screen.height + 2f * grow);
         var own = control.targetGraphic is Image { sprite: null } image ? image.cornerRadius * scale : 0f;
         cornerRadius = own > 0f ? own + grow : 0f;
+        // In a clipped list (an opened drop-down, a scroll view) the ring keeps to the list's bounds,
+        // as its contents do, instead of standing out over whatever lies beside it.
+        if (ClipAround(rt) is { } clip)
+        {
+            var kept = outer.Intersect(clip);
+            if (kept.width > 0f && kept.height > 0f) outer = kept;
+        }
         return true;
+    }
+
+    /// <summary>The window rectangle that the masks above the control clip it to, if any mask does.</summary>
+    private static Rect? ClipAround(RectTransform control)
+    {
+        Rect? clip = null;
+        for (var node = control.parent; node is not null; node = node.parent)
+            if (node.gameObject.GetComponent<RectMask2D>() is { } mask && UiComponents.IsLive(mask))
+                clip = clip is { } inner ? inner.Intersect(mask.ScreenClipRect) : mask.ScreenClipRect;
+        return clip;
     }
 
     public void Draw(IRenderer renderer)

@@ -138,6 +138,29 @@ public sealed class DropdownTests
     }
 
     [Fact]
+    public void The_focus_ring_on_an_option_keeps_within_the_opened_list()
+    {
+        using var e = new EngineFixture();
+        var s = new Scene(Enumerable.Range(0, 8).Select(i => $"Option {i}").ToArray());
+        s.Dropdown.maxVisibleItems = 4;
+        var ring = e.Runtime.Pointer.Ring;
+        e.Step();
+        s.Dropdown.Select();
+        e.Press(KeyCode.Return);
+        Assert.True(s.Dropdown.IsExpanded);
+
+        var list = ((RectTransform)GameObject.Find("Dropdown List")!.transform).GetScreenRect();
+        // The first option, the one below it, and the last reached by scrolling the list along.
+        foreach (var steps in new[] { 0, 1, 6 })
+        {
+            for (var i = 0; i < steps; i++) e.Press(KeyCode.DownArrow);
+            Assert.True(ring.TryGetRect(out var outer, out _, out _));
+            Assert.True(outer.xMin >= list.xMin - 0.01f && outer.xMax <= list.xMax + 0.01f
+                && outer.yMin >= list.yMin - 0.01f && outer.yMax <= list.yMax + 0.01f, $"the ring {outer} stands out of the list {list}");
+        }
+    }
+
+    [Fact]
     public void The_list_opens_above_when_there_is_no_room_below()
     {
         using var e = new EngineFixture();
