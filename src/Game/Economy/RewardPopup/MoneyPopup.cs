@@ -65,8 +65,10 @@ public static class MoneyPopup
         var bonusRow = UiBuilder.Node("Bonus", card.transform, Anchor.Top, new Vector2(0, 390), new Size(420, 80));
         UiBuilder.Box(bonusRow, CurrencyIcons.PaypalBlue.WithAlpha(0.12f), 40f, raycast: false);
         Picture(bonusRow.transform, "Coin", CurrencyIcons.Paypal, new Vector2(-150, 0), 64, Anchor.Centre);
-        var bonusText = UiBuilder.Node("Amount", bonusRow.transform, Anchor.Centre, new Vector2(30, 0), new Size(300, 64));
-        var bonus = UiBuilder.Label(bonusText, "", 42, CurrencyIcons.PaypalBlue);
+        // The amount has the room right of the coin, a gap on either side, and shrinks on its line
+        // so that a long market amount never runs into the coin or out of the pill.
+        var bonusText = UiBuilder.Node("Amount", bonusRow.transform, Anchor.Centre, new Vector2(46, 0), new Size(296, 64));
+        var bonus = UiBuilder.OneLine(UiBuilder.Label(bonusText, "", 42, CurrencyIcons.PaypalBlue), 24);
 
         var rate = UiBuilder.Button(card.transform, "Rate Button", "", Anchor.Bottom, new Vector2(0, -100), new Size(400, 104), Palette.Primary);
         UiBuilder.Localise(rate.GetComponentInChildren<Text>()!, "k_rate_button");
