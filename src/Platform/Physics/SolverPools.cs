@@ -34,5 +34,27 @@ internal static class SolverPools
         }
         world.Step(0.02f, multiThread: false);
         foreach (var body in crowd) world.Remove(body);
+        SweepOnce(world);
     }
+
+    /// <summary>One box fast on its way into another, clear of the crowd: the solver's first contact
+    /// ahead of a fast body (a shot reaching the board) builds tens of kilobytes of working state for
+    /// the thread that steps, which would otherwise come with the first shot that lands.</summary>
+    private static void SweepOnce(World world)
+    {
+        var target = world.CreateRigidBody();
+        target.AddShape(new BoxShape(1f));
+        target.Position = Far + new JVector(-2f * Side, 0f, 0f);
+        target.AffectedByGravity = false;
+        var shot = world.CreateRigidBody();
+        shot.AddShape(new BoxShape(1f));
+        shot.Position = target.Position + new JVector(0f, 0f, 1.6f);
+        shot.AffectedByGravity = false;
+        shot.Velocity = new JVector(0f, 0f, -ShotSpeed);
+        for (var i = 0; i < 3; i++) world.Step(0.02f, multiThread: false);
+        world.Remove(target);
+        world.Remove(shot);
+    }
+
+    private const float ShotSpeed = 40f;
 }
