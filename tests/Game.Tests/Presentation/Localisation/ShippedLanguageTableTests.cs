@@ -188,6 +188,25 @@ public sealed partial class ShippedLanguageTableTests
         Assert.Empty(untranslated);
     }
 
+    /// <summary>Keyboards sold with these languages carry English caps, so the rules name each key
+    /// by what is printed on it, the same way on every line.</summary>
+    [Theory]
+    [InlineData(Language.malai)]
+    [InlineData(Language.feilvbin)]
+    public void The_rules_name_the_keys_as_their_caps_read(Language language)
+    {
+        (string English, string Cap)[] caps = [("Space", "Space"), ("Enter", "Enter"), ("Shift+Tab", "Shift+Tab"), ("Escape", "Esc")];
+        var misnamed = new List<string>();
+        foreach (var row in Rows().Where(r => r.Length == Columns && r[0].StartsWith("k_rule_", StringComparison.Ordinal)))
+        {
+            var text = row[(int)language + 1];
+            foreach (var (english, cap) in caps)
+                if (row[1].Contains(english, StringComparison.Ordinal) && !text.Contains(cap, StringComparison.Ordinal))
+                    misnamed.Add($"{row[0]}: \"{text}\" lacks the cap {cap}");
+        }
+        Assert.Empty(misnamed);
+    }
+
     private static SortedSet<int> Placeholders(string text) =>
         new(Placeholder().Matches(text).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)));
 
