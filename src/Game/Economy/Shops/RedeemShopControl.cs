@@ -31,8 +31,6 @@ public abstract class RedeemShopControl : PanelOwner
     public Template pre_itemPp = null!;
     public Transform trans_items = null!;
 
-    /// <summary>A row of another kind that stays under the last prize, wherever the list ends.</summary>
-    public RectTransform? trailingRow;
     public Text t_myMoney = null!;
     public float moveTime = 0.5f;
     public bool isOpenOtherPanel;
@@ -125,7 +123,8 @@ public abstract class RedeemShopControl : PanelOwner
             item.gameObject.SetActive(true);
             rows.Add(item);
         }
-        if (trailingRow is not null) trailingRow.anchoredPosition = new Vector2(0, rows.Count * ItemPaypalShopControl.RowHeight);
+        // The list scrolls over all its rows.
+        if (trans_items is RectTransform content) content.sizeDelta = content.sizeDelta with { Y = rows.Count * ItemPaypalShopControl.RowHeight };
     }
 
     protected int Balance => Currency == PriceType.Amazon ? GameBean.playerAmazon : GameBean.playerPaypal;

@@ -15,6 +15,9 @@ public static class ShopPanel
     public const string RowPath = "Prefabs/ShopItem";
     public const float PagesHeight = 1000f;
 
+    /// <summary>Where the Paypal list's exchange bar begins, below the page's top.</summary>
+    private const float ExchangeTop = 800f;
+
     public sealed record ShopView(
         GameObject Root, ClipAnimation Animation, Button Close, RectTransform ListPage, RectTransform RedeemPage,
         Text Balance, Transform Rows, Button? Event, Text Price, Text PriceProgress, Image PriceFill, Text VideoProgress,
@@ -44,9 +47,26 @@ public static class ShopPanel
             UiBuilder.Localise(eventButton.GetComponentInChildren<Text>()!, "k_shop_event");
             rowsTop = 180f;
         }
-        var rows = UiBuilder.Node("Rows", list, Anchor.Top, new Vector2(0, rowsTop), new Size(600, 0));
-        // The gold-for-gems exchange closes the Paypal list, as its last row.
-        var gemRow = withEvent ? GemExchangeRow.Build(rows.transform) : null;
+        // The prizes scroll in a window that ends above the gold-for-gems exchange, which stays put
+        // under it however many prizes there are (and above the toasts' band at the foot of the screen).
+        var rowsBottom = withEvent ? ExchangeTop : PagesHeight;
+        var view = UiBuilder.Node("Rows View", list, Anchor.Top, new Vector2(0, (rowsTop + rowsBottom) / 2f), new Size(620, rowsBottom - rowsTop));
+        var rows = UiObject.Create("Rows", view.transform);
+        var rowsRect = (RectTransform)rows.transform;
+        rowsRect.anchorMin = rowsRect.anchorMax = rowsRect.pivot = new Vector2(0.5f, 0f);
+        rowsRect.sizeDelta = new Vector2(600, 0);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.viewport = UiBuilder.Rect(view);
+        scroll.content = rowsRect;
+        scroll.horizontal = false;
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = 40f;
+        RectTransform? gemRow = null;
+        if (withEvent)
+        {
+            gemRow = GemExchangeRow.Build(list);
+            gemRow.anchoredPosition = new Vector2(0, rowsBottom);
+        }
 
         var picture = UiBuilder.Node("Icon", redeem, Anchor.Top, new Vector2(-220, 56), new Size(88, 88));
         var pictureImage = picture.AddComponent<RawImage>();

@@ -50,7 +50,6 @@ public static class ShopsBlock
         shop.t_info_pp = view.PriceInfo;
         shop.t_info_watch = view.VideoInfo;
         shop.steps = view.Steps;
-        shop.trailingRow = view.GemRow;
         view.Redeem.onClick.AddListener(shop.Click_Redeem);
     }
 }
