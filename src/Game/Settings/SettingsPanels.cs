@@ -44,12 +44,12 @@ public static class SettingsPanels
         var (music, musicKnob, musicLook) = Switch(card, "Music", "k_setting_music", 319);
         var full = Check(card, "Full Screen", "k_setting_fullscreen", 406);
 
-        var contact = Wide(card, "Contact Button", "k_setting_contact", 498, Palette.Secondary);
+        var contact = Wide(card, "Contact Button", "k_setting_contact", 492, Palette.Secondary);
         // The address the button copies, as plain text: a player may also type it by hand.
-        var addressNode = UiBuilder.Node("Contact Address", card.transform, Anchor.Top, new Vector2(0, 560), new Size(RowWidth, 36));
+        var addressNode = UiBuilder.Node("Contact Address", card.transform, Anchor.Top, new Vector2(0, 554), new Size(RowWidth, 36));
         var address = UiBuilder.OneLine(UiBuilder.Label(addressNode, "", 24, Palette.InkSoft, style: FontStyle.Regular), 19);
         address.supportRichText = false;
-        var rules = Wide(card, "Rules Button", "k_setting_rules", 628, Palette.SkyLight);
+        var rules = Wide(card, "Rules Button", "k_setting_rules", 620, Palette.SkyLight);
         // The buttons end above the band where toasts show, so the copy's toast hides none of them.
         var restart = Wide(card, "Restart Button", "k_setting_restart", 718, Palette.Primary);
         // The version, small at the foot: what a player names when telling of a fault.

@@ -31,6 +31,33 @@ public sealed class SettingsTests
         Assert.True(Settings.IsOpen);
     }
 
+    /// <summary>The card's rows, buttons and the address line each keep their own room, and the wide
+    /// buttons keep a gap between them that their drop shadows do not close: a button pressed at
+    /// its edge is the one the player sees there.</summary>
+    [Fact]
+    public void The_settings_rows_and_buttons_keep_apart()
+    {
+        const float ShadowGap = 8f;
+        using var board = new BoardGame();
+        Open(board.Game);
+        Rect RectOf(string name) => ((RectTransform)GameObject.Find(Card + name)!.transform).GetScreenRect();
+        string[] parts = ["Language", "Sound", "Music", "Full Screen", "Contact Button", "Contact Address", "Rules Button", "Restart Button", "Version"];
+        var rects = parts.Select(name => (name, rect: RectOf(name))).ToArray();
+        var faults = new List<string>();
+        for (var i = 0; i < rects.Length; i++)
+            for (var j = i + 1; j < rects.Length; j++)
+                if (rects[i].rect.Overlaps(rects[j].rect)) faults.Add($"{rects[i].name} {rects[i].rect} overlaps {rects[j].name} {rects[j].rect}");
+        string[] wide = ["Contact Button", "Rules Button", "Restart Button"];
+        var scale = RectOf("Restart Button").height / 88f;
+        for (var i = 0; i + 1 < wide.Length; i++)
+        {
+            var (upper, lower) = (RectOf(wide[i]), RectOf(wide[i + 1]));
+            var gap = Math.Max(lower.yMin - upper.yMax, upper.yMin - lower.yMax) / scale;
+            if (gap < ShadowGap) faults.Add($"{wide[i]} and {wide[i + 1]} are {gap:0.#} units apart");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     public static TheoryData<int, string> Switches => new() { { 0, MusicControl.SoundKey }, { 1, MusicControl.MusicKey } };
 
     [Theory]
