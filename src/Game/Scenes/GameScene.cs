@@ -17,7 +17,7 @@ using Cubeshot.Game.Economy.RealMoney;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Loading;
 using Cubeshot.Game.Framework.Saving;
 using Cubeshot.Game.Scenes.Kit;
@@ -95,7 +95,7 @@ public static class GameScene
     {
         var controls = ShopsBlock.Build(panelCanvas);
         CashOutBlock.Build(panelCanvas, controls);
-        SpecialEventBlock.Build(panelCanvas, controls);
+        CashOutEventBlock.Build(panelCanvas, controls);
         RealMoneyBlock.Build(panelCanvas, controls, hud);
         AccountBlock.Build(panelCanvas, controls);
         if (autoplay) ShopsBlock.AddAutoplay(controls);

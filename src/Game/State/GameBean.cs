@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.Economy.Redeem;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Platform.Engine;

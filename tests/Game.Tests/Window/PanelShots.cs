@@ -16,7 +16,7 @@ using Cubeshot.Game.Economy.RealMoney;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.Settings;

@@ -100,7 +100,7 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
             boardBuilt = true;
             InitBox(true);
         }
-        Economy.SpecialEvent.SpecialControl.instance?.AutoShowSpecialEvent();
+        Economy.CashOutEvent.SpecialControl.instance?.AutoShowSpecialEvent();
     }
 
     protected override void OnDestroy() => UIControl.MoveBox -= MoveBox;

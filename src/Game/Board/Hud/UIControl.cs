@@ -76,7 +76,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler, IRunSingleton<U
     protected override void OnDestroy()
     {
         AppsFlyerControl.UpdateData -= UpdateMoneyData;
-        Economy.SpecialEvent.SpecialControl.UpdateTimer -= UpdateTimer;
+        Economy.CashOutEvent.SpecialControl.UpdateTimer -= UpdateTimer;
     }
 
     protected override void Start()
@@ -90,7 +90,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler, IRunSingleton<U
         if (top < max - 2) PlaceHighlight(1);
         else PlaceHighlight(top - max + 3);
         AppsFlyerControl.UpdateData += UpdateMoneyData;
-        Economy.SpecialEvent.SpecialControl.UpdateTimer += UpdateTimer;
+        Economy.CashOutEvent.SpecialControl.UpdateTimer += UpdateTimer;
         UpdateMoneyData();
         StartCoroutine(logicNoTouch());
         AppsFlyerControl.RaiseUpdateData();
@@ -146,7 +146,7 @@ public sealed partial class UIControl : Behaviour, IDragHandler, IRunSingleton<U
 
     public void Click_Sign() => SignControl.instace?.ShowSign();
 
-    public void Click_24() => Economy.SpecialEvent.SpecialControl.instance?.ShowSpecialEvent();
+    public void Click_24() => Economy.CashOutEvent.SpecialControl.instance?.ShowSpecialEvent();
 
     public void UpdateRes(bool isEqual) { }
 

@@ -1,7 +1,7 @@
 using Cubeshot.Game.Bonus.Toasts;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Economy.Redeem;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;

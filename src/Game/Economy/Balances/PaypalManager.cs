@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cubeshot.Game.Ads;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Game.Presentation.Localisation;

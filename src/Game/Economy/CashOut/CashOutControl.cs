@@ -5,7 +5,7 @@ using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.Balances;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;

@@ -1,5 +1,5 @@
 using Cubeshot.Game.Economy.Redeem;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 

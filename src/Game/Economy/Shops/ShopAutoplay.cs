@@ -5,7 +5,7 @@ using Cubeshot.Game.Economy.CashOut;
 using Cubeshot.Game.Economy.RealMoney;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Platform.Engine;
 
 namespace Cubeshot.Game.Economy.Shops;

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.CashOut;
 using Cubeshot.Game.Economy.RealMoney;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 
 namespace Cubeshot.Game.Economy.Shops;
 

@@ -106,7 +106,7 @@ public sealed class RewardTipsTests
         // graphics in: a board's one-off, like the first opening of a panel.
         Rest(35f);
         Assert.Equal(1, shows);
-        Assert.Equal(Game.Economy.SpecialEvent.SpecialControl.Running, Game.Economy.SpecialEvent.SpecialControl.SpecialEventStatus);
+        Assert.Equal(Game.Economy.CashOutEvent.SpecialControl.Running, Game.Economy.CashOutEvent.SpecialControl.SpecialEventStatus);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Rest(65f);

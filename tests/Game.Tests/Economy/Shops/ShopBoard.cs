@@ -3,7 +3,7 @@ using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.CashOut;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;

@@ -10,7 +10,7 @@ using Cubeshot.Game.Economy.CashOut;
 using Cubeshot.Game.Economy.Redeem;
 using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Game.Economy.Shops;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Game.Settings;
 using Cubeshot.Game.State;

@@ -7,10 +7,10 @@ using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Economy.SpecialEvent;
+namespace Cubeshot.Game.Economy.CashOutEvent;
 
 /// <summary>The look of the special event, without its controller.</summary>
-public static class SpecialPanel
+public static class CashOutEventPanel
 {
     public sealed record SpecialView(GameObject Root, ClipAnimation Animation, Text Timer, Text Target, Text Account,
         GameObject Collecting, GameObject NoAccount, GameObject WithAccount, GameObject Reached,

@@ -2,14 +2,14 @@ using Cubeshot.Game.Framework.Panels;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Economy.SpecialEvent;
+namespace Cubeshot.Game.Economy.CashOutEvent;
 
 /// <summary>The special event's panel with its controller, on the money panels' object.</summary>
-public static class SpecialEventBlock
+public static class CashOutEventBlock
 {
     public static SpecialControl Build(Canvas panelCanvas, GameObject controls)
     {
-        var specialView = SpecialPanel.Build(panelCanvas);
+        var specialView = CashOutEventPanel.Build(panelCanvas);
         var special = controls.AddComponent<SpecialControl>();
         special.p_special = new Panel(specialView.Root, specialView.Animation);
         special.t_timer = specialView.Timer;

@@ -13,7 +13,7 @@ using Cubeshot.Game.State;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.UI;
 
-namespace Cubeshot.Game.Economy.SpecialEvent;
+namespace Cubeshot.Game.Economy.CashOutEvent;
 
 /// <summary>
 /// The one-time 24-hour cash-out event. Its deadline is fixed once per installation, 24 hours after
@@ -21,6 +21,8 @@ namespace Cubeshot.Game.Economy.SpecialEvent;
 /// player collects the special entry's price and videos to cash it out. A stored status, deadline
 /// or flag that cannot be read ends the event instead of stopping the game.
 /// </summary>
+/// <remarks>The rest of the game knows this controller as <c>SpecialControl</c>; its folder and
+/// files are named for what it is, the 24-hour cash-out event.</remarks>
 public sealed class SpecialControl : PanelOwner, IRunSingleton<SpecialControl>
 {
     public const int Running = 0;

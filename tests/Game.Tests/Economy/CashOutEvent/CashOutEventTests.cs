@@ -3,13 +3,13 @@ using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Hud;
 using Cubeshot.Game.Economy.Account;
 using Cubeshot.Game.Economy.Redeem;
-using Cubeshot.Game.Economy.SpecialEvent;
+using Cubeshot.Game.Economy.CashOutEvent;
 using Cubeshot.Game.Presentation.Localisation;
 using Cubeshot.Game.State;
 using Cubeshot.Game.Tests.Economy.Shops;
 using Cubeshot.Platform.Engine;
 
-namespace Cubeshot.Game.Tests.Economy.SpecialEvent;
+namespace Cubeshot.Game.Tests.Economy.CashOutEvent;
 
 [Collection("Game")]
 public sealed class CashOutEventTests
