@@ -79,6 +79,24 @@ internal static class BoardOf60
         return cubes.Count;
     }
 
+    /// <summary>Boots the engine as the game's benches run it: a fresh data folder of its own,
+    /// the shipped resources, seed 1, frames drawn and a wall clock that moves with the frames.</summary>
+    public static Runtime BootGame(string what, IEngineBackend backend, bool repeatablePhysics = false)
+    {
+        var folder = TempFolder(what);
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return Runtime.Boot(new EngineOptions
+        {
+            Backend = backend,
+            DataFolder = folder,
+            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
+            Seed = 1,
+            RepeatablePhysics = repeatablePhysics,
+            RenderFrames = true,
+            Clock = new GameTimeClock(),
+        });
+    }
+
     public static string TempFolder(string what) =>
         Path.Combine(Path.GetTempPath(), $"cubeshot-bench-{what}-{Environment.ProcessId}");
 }

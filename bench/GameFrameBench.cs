@@ -51,18 +51,8 @@ internal static class GameFrameBench
 
     private static DrawCounts RunOnce(int frames)
     {
-        var folder = BoardOf60.TempFolder("board");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         var backend = new HeadlessBackend(540, 960);
-        var runtime = Runtime.Boot(new EngineOptions
-        {
-            Backend = backend,
-            DataFolder = folder,
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            Seed = 1,
-            RenderFrames = true,
-            Clock = new GameTimeClock(),
-        });
+        var runtime = BoardOf60.BootGame("board", backend);
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
         var world = runtime.Physics.SolverWorld ?? throw new InvalidOperationException("the board has no physics world");
@@ -84,17 +74,7 @@ internal static class GameFrameBench
     /// <summary>Where the allocations of a resting board and of the scripted minute come from.</summary>
     public static void Probe(int frames)
     {
-        var folder = BoardOf60.TempFolder("probe");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        var runtime = Runtime.Boot(new EngineOptions
-        {
-            Backend = new HeadlessBackend(540, 960),
-            DataFolder = folder,
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            Seed = 1,
-            RenderFrames = true,
-            Clock = new GameTimeClock(),
-        });
+        var runtime = BoardOf60.BootGame("probe", new HeadlessBackend(540, 960));
         BoardOf60.StartGame(runtime, autoplay: false, withBoard: true, Dt);
         for (var f = 0; f < Settle; f++) runtime.RunFrame(Dt);
         Cubes = BoardOf60.CubesOnBoard();
@@ -121,17 +101,7 @@ internal static class GameFrameBench
     /// revives or gives up.</summary>
     private static Runtime BootAutoplay(HeadlessBackend backend)
     {
-        var folder = BoardOf60.TempFolder("minute");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        var runtime = Runtime.Boot(new EngineOptions
-        {
-            Backend = backend,
-            DataFolder = folder,
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            Seed = 1,
-            RenderFrames = true,
-            Clock = new GameTimeClock(),
-        });
+        var runtime = BoardOf60.BootGame("minute", backend);
         BoardOf60.StartGame(runtime, autoplay: true, withBoard: true, Dt);
         return runtime;
     }

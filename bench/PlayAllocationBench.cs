@@ -58,17 +58,7 @@ internal static class PlayAllocationBench
 
     public static void RunChild()
     {
-        var folder = BoardOf60.TempFolder("play-allocation");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        var runtime = Runtime.Boot(new EngineOptions
-        {
-            Backend = new HeadlessBackend(540, 960),
-            DataFolder = folder,
-            ResourcesRoot = Path.Combine(AppContext.BaseDirectory, "Resources"),
-            Seed = 1,
-            RenderFrames = true,
-            Clock = new GameTimeClock(),
-        });
+        var runtime = BoardOf60.BootGame("play-allocation", new HeadlessBackend(540, 960));
         GameEntry.Start(new LaunchSettings { Autoplay = true, LoadingDelay = false, CashMode = true }, new DesktopHost(debug: false, useSdk: true));
         for (var i = 0; i < 3600 && !Playable(); i++) runtime.RunFrame(FrameTime);
         if (!Playable()) return;

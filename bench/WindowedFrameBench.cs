@@ -35,27 +35,15 @@ internal static class WindowedFrameBench
                               "xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run -c Release --project bench");
             return;
         }
-        var folder = BoardOf60.TempFolder("window");
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         using var backend = new RaylibBackend("Cubeshot bench", Width, Height, targetFps: 0);
         var recorder = new RecordingBackend(backend);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        var runtime = Runtime.Boot(new EngineOptions
-        {
-            Backend = recorder,
-            DataFolder = folder,
-            ResourcesRoot = resources,
-            Seed = 1,
-            RepeatablePhysics = true,
-            RenderFrames = true,
-            Clock = new GameTimeClock(),
-        });
+        var runtime = BoardOf60.BootGame("window", recorder, repeatablePhysics: true);
         // Opened after the boot and before the game starts, as the program does.
         var audio = new RaylibAudioOutput();
         backend.Audio = audio;
         GameEntry.Start(new LaunchSettings { Autoplay = true, LoadingDelay = false, CashMode = true }, new DesktopHost(debug: false, useSdk: true));
         var recording = recorder.Recording;
-        using var bare = new BareReplay(Path.Combine(resources, "Fonts"));
+        using var bare = new BareReplay(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts"));
         recording.IsRecording = true;
 
         // The loading screen up to the first frame in which the board takes a shot, replayed untimed
