@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Board.Cubes;
 using Cubeshot.Game.Board.Lose;
+using Cubeshot.Game.Board.NewCube;
+using Cubeshot.Game.Economy.RewardPopup;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Physics;
@@ -235,10 +237,11 @@ internal static class GameFrameBench
         {
             var board = GameManager.instance ?? throw new InvalidOperationException("no board");
             // A cube pushed over the line by the shots ends that board (rarely: the solver's order
-            // differs from run to run); the rounds go on on the next one, as a player's would.
+            // differs from run to run), and a merge brings its notice or a money pop-up, which hold
+            // the next cube back; the rounds answer them and go on, as a player's would.
             for (var i = 0; i < 600 && !(board.canShoot && !board.isInit && board._boxControl is not null); i++)
             {
-                if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
+                AnswerPopups();
                 runtime.RunFrame(Dt);
             }
             if (!board.TryShoot(checkPointer: false)) throw new InvalidOperationException("the board does not shoot");
@@ -266,6 +269,17 @@ internal static class GameFrameBench
             rounds.Add(Median(game), Median(bare));
         }
         Console.WriteLine(rounds.Line($"{Cubes} cubes woken by a shot ({awake} awake)"));
+    }
+
+    private static void AnswerPopups()
+    {
+        if (LoseControl.instance is { IsOpen: true } lost) lost.CloseGameLose();
+        if (NewCubeControl.instance is { IsOpen: true } notice) notice.CloseNewCube();
+        if (PaypalPublicControl.instance is { } popup)
+        {
+            if (popup.IsOfferOpen) popup.Click_CloseGetPp(true);
+            if (popup.IsRateOpen) popup.CloseRate();
+        }
     }
 
     /// <summary>A minute of the game's own autoplay (seeded) in cash mode from a stored board of 48
