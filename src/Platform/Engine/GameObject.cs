@@ -46,6 +46,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (active == value || IsDestroyed) return;
+        UI.UiChanges.Note();
         var wasActive = activeInHierarchy;
         active = value;
         var isActive = activeInHierarchy;

@@ -51,6 +51,8 @@ internal sealed class Lifecycle
     /// without the delegate that the guard would need each time.</summary>
     private void Call(Component c, Callback which)
     {
+        // Each of these changes whether the component takes part in the UI's hits.
+        UI.UiChanges.Note();
         try
         {
             switch (which)
@@ -69,6 +71,7 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
+        UI.UiChanges.Note();
         if (c is Behaviour b) b.callbacks = BehaviourCallbackScan.For(b.GetType());
         if (buildDepth > 0) pendingAwake.Add(c);
         else if (c.gameObject.activeInHierarchy) Wake(c);
@@ -159,6 +162,7 @@ internal sealed class Lifecycle
         }
         if (c.awoken) Call(c, Callback.Destroy);
         c.IsDestroyed = true;
+        UI.UiChanges.Note();
         // A Destroy still queued for it is void now that its object took it down.
         c.IsDestroyPending = false;
         if (c is Behaviour) deadBehaviours++;

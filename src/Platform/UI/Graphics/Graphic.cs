@@ -12,6 +12,7 @@ namespace Cubeshot.Platform.UI;
 public abstract class Graphic : Behaviour
 {
     private Color colorValue = Color.white;
+    private bool hitByPointer = true;
 
     /// <summary>The designer's colour; transitions and fades tint it through <see cref="canvasRenderer"/>.</summary>
     public virtual Color color
@@ -21,7 +22,16 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => hitByPointer;
+        set
+        {
+            if (hitByPointer == value) return;
+            hitByPointer = value;
+            UiChanges.Note();
+        }
+    }
 
     /// <summary>Optional: its colour multiplies the graphic and its greyscale flag greys it out.</summary>
     public Material? material { get; set; }
