@@ -67,10 +67,18 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed {name}");
         component.Attach(this);
         components.Add(component);
+        uiParts |= UI.UiPartsOf.Component(component);
         Runtime.Current.Lifecycle.ComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        uiParts = UI.UiPartsOf.All(components);
+    }
+
+    /// <summary>The kinds of UI component among <see cref="Components"/>.</summary>
+    internal UI.UiParts uiParts { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

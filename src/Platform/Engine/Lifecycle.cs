@@ -13,6 +13,11 @@ internal sealed class Lifecycle
 
     /// <summary>Every behaviour that has woken, in wake order; compacted as objects die.</summary>
     internal readonly List<Behaviour> Behaviours = new(256);
+    /// <summary>The woken behaviours that override a per-frame or per-step callback, each in wake
+    /// order: the frame's passes walk these instead of every behaviour, most of which have none.</summary>
+    private readonly List<Behaviour> updates = new(64);
+    private readonly List<Behaviour> fixedUpdates = new(64);
+    private readonly List<Behaviour> lateUpdates = new(32);
     internal readonly List<Behaviour> PendingStart = new(64);
     private int deadBehaviours;
 
@@ -80,7 +85,13 @@ internal sealed class Lifecycle
     private void Wake(Component c)
     {
         c.awoken = true;
-        if (c is Behaviour b) Behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            Behaviours.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.Update) != 0) updates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) lateUpdates.Add(b);
+        }
         Call(c, Callback.Awake);
         if (!c.IsDestroyed && c.IsEnabledFlag && c.gameObject.activeInHierarchy) Enable(c);
     }
@@ -173,6 +184,19 @@ internal sealed class Lifecycle
     {
         if (deadBehaviours < 32 && deadBehaviours * 4 < Behaviours.Count) return;
         Behaviours.RemoveAll(static b => b.IsDestroyed);
+        updates.RemoveAll(static b => b.IsDestroyed);
+        fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        lateUpdates.RemoveAll(static b => b.IsDestroyed);
         deadBehaviours = 0;
     }
+
+    /// <summary>The woken behaviours that may take a callback, in wake order: a shorter list for the
+    /// per-frame ones, every behaviour for the rest.</summary>
+    public List<Behaviour> Taking(BehaviourCallbacks which) => which switch
+    {
+        BehaviourCallbacks.Update => updates,
+        BehaviourCallbacks.FixedUpdate => fixedUpdates,
+        BehaviourCallbacks.LateUpdate => lateUpdates,
+        _ => Behaviours,
+    };
 }
