@@ -131,7 +131,7 @@ internal static class GameHost
         {
             try
             {
-                FrameStatsFile.Write(statsPath, stats.Report(), window);
+                FrameStatsFile.Write(statsPath, stats.Report(), stats.PlayReport(), window);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
