@@ -143,9 +143,12 @@ internal static class BehaviourCallbackScan
         if (Cache.TryGetValue(type, out var flags)) return flags;
         const System.Reflection.BindingFlags binding = System.Reflection.BindingFlags.Instance |
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        // One list of the type's methods for all the names: each listing is a reflection walk over
+        // the whole hierarchy, and every behaviour type of a scene meets this on its first object.
+        var methods = type.GetMethods(binding);
         foreach (var (name, flag) in Names)
         {
-            var declaring = type.GetMethods(binding).First(m => m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)).DeclaringType;
+            var declaring = methods.First(m => m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)).DeclaringType;
             if (declaring != typeof(Behaviour)) flags |= flag;
         }
         Cache[type] = flags;
