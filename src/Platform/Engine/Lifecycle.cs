@@ -16,6 +16,10 @@ internal sealed class Lifecycle
     internal readonly List<Behaviour> PendingStart = new(64);
     private int deadBehaviours;
 
+    /// <summary>Behaviours that exist, not destroyed, and have not woken yet: those of inactive
+    /// objects (a closed panel, a pooled effect) wait here until their object is first shown.</summary>
+    private int asleep;
+
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
     public bool IsBuilding => buildDepth > 0;
@@ -25,6 +29,10 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
+        // The update list takes room now for every behaviour the build made, the inactive ones
+        // included: the first showing of a panel then wakes its behaviours into room already there,
+        // instead of doubling the list in that frame.
+        Behaviours.EnsureCapacity(Behaviours.Count + asleep);
         // Awake may build more objects; those wake at once since the build has ended, and their
         // own build's end takes a batch list of its own.
         var batch = spareBatches.TryPop(out var spare) ? spare : new List<Component>(32);
@@ -69,7 +77,11 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
-        if (c is Behaviour b) b.callbacks = BehaviourCallbackScan.For(b.GetType());
+        if (c is Behaviour b)
+        {
+            b.callbacks = BehaviourCallbackScan.For(b.GetType());
+            asleep++;
+        }
         if (buildDepth > 0) pendingAwake.Add(c);
         else if (c.gameObject.activeInHierarchy) Wake(c);
     }
@@ -77,7 +89,11 @@ internal sealed class Lifecycle
     private void Wake(Component c)
     {
         c.awoken = true;
-        if (c is Behaviour b) Behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            asleep--;
+            Behaviours.Add(b);
+        }
         Call(c, Callback.Awake);
         if (!c.IsDestroyed && c.IsEnabledFlag && c.gameObject.activeInHierarchy) Enable(c);
     }
@@ -158,6 +174,7 @@ internal sealed class Lifecycle
             runtime.DelayedCalls.Cancel(b, null);
         }
         if (c.awoken) Call(c, Callback.Destroy);
+        else if (c is Behaviour) asleep--;
         c.IsDestroyed = true;
         // A Destroy still queued for it is void now that its object took it down.
         c.IsDestroyPending = false;
