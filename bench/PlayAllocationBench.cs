@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Cubeshot.Game.App;
 using Cubeshot.Game.Board.Controller;
 using Cubeshot.Game.Framework.Loading;
@@ -9,11 +10,13 @@ using Cubeshot.Platform.Headless;
 namespace Cubeshot.Bench;
 
 /// <summary>
-/// First-use costs over ten minutes of play, in a fresh process so that nothing another bench built
-/// or cached helps: the game started as `--headless --autoplay --no-loading-delay` starts it (cash
-/// mode, the SDK stand-in, seeded, its clock moving with its frames, the HUD drawn by the headless
-/// renderer), from its loading screen to the first frame in which the board takes a shot, and from
-/// there 36,000 frames of 1/60 s, each frame's allocations on the main thread counted.
+/// First-use costs over ten minutes of play, measured on the real program in a fresh process so
+/// that nothing another bench built or cached helps: the built `Cubeshot --headless --autoplay
+/// --no-loading-delay --seed 1` (cash mode, the SDK stand-in, its clock moving with its frames, the
+/// HUD drawn by the headless renderer), 36,000 frames of 1/60 s from the first frame in which the
+/// board takes a shot, as its --frame-stats file counts them (allocations on the frame thread).
+/// The same ten minutes run in the bench's own copy of the game (`Bench 0 play-allocation-child`),
+/// which names the heaviest frames and, with CUBESHOT_BENCH_SPLIT=1, splits them.
 /// </summary>
 internal static class PlayAllocationBench
 {
@@ -23,8 +26,73 @@ internal static class PlayAllocationBench
     private const double MeanTarget = 512;
     private const long FrameTarget = 8192;
     private const string Prefix = "@@ ";
+    private const string Label = "ten minutes of autoplay";
 
     public static void Run()
+    {
+        if (GameBuild.Built() is not { } program)
+        {
+            Console.WriteLine($"{Label}: skipped, no built Cubeshot found (build src/Cubeshot in Release)");
+            return;
+        }
+        // A seeded run repeats itself, so the frames before play are the same in every run.
+        var lead = 600 - Play(program, 600, out _)?.GetProperty("frames").GetInt32();
+        if (lead is not { } before)
+        {
+            Console.WriteLine($"{Label}: the program's board never took a shot");
+            return;
+        }
+        if (Play(program, before + Frames, out var board) is not { } play)
+        {
+            Console.WriteLine($"{Label}: the program gave no figures");
+            return;
+        }
+        var allocated = play.GetProperty("allocatedBytesPerFrame");
+        var mean = allocated.GetProperty("mean").GetDouble();
+        var worst = allocated.GetProperty("max").GetInt64();
+        var over = allocated.GetProperty("framesOver8KB").GetInt32();
+        Console.WriteLine($"{Label,-30} allocated {mean,8:F1} B/frame on average (target <= {MeanTarget:F0}: {(mean <= MeanTarget ? "met" : "MISSED")}), " +
+                          $"worst frame {worst} B (target <= {FrameTarget}: {(worst <= FrameTarget ? "met" : "MISSED")}), {over} frames above 8 KB, " +
+                          $"over {play.GetProperty("frames").GetInt32()} frames from the first playable frame ({board}), " +
+                          $"the built Cubeshot's own --frame-stats");
+        var heavy = HeaviestInChild();
+        if (heavy.Count > 0) Console.WriteLine($"{"",-30} the heaviest in the bench's own copy of the game, same seed: {string.Join("; ", heavy)}");
+    }
+
+    /// <summary>The play figures of one seeded run of <paramref name="frames"/> frames, and its
+    /// shots, merges and losses; null when the run failed or never became playable.</summary>
+    private static JsonElement? Play(string program, int frames, out string board)
+    {
+        board = "";
+        var folder = BoardOf60.TempFolder("play-allocation-run");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        var stats = Path.Combine(folder, "frames.json");
+        var state = Path.Combine(folder, "state.json");
+        try
+        {
+            var launch = ProgramLaunch.Run(program,
+                ["--headless", "--autoplay", "--no-loading-delay", "--seed", "1", "--cash-mode", "on",
+                 "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "data"),
+                 "--frame-stats", stats, "--dump-state", state], [], timeout: TimeSpan.FromMinutes(5));
+            if (launch.ExitCode != 0 || !File.Exists(stats)) return null;
+            using (var dump = JsonDocument.Parse(File.ReadAllText(state)))
+            {
+                var since = dump.RootElement.GetProperty("game").GetProperty("board").GetProperty("sinceStart");
+                board = FormattableString.Invariant(
+                    $"{since.GetProperty("shots").GetInt32()} shots, {since.GetProperty("merges").GetInt32()} merges, {since.GetProperty("losses").GetInt32()} losses");
+            }
+            using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+            var play = doc.RootElement.GetProperty("sincePlayable");
+            return play.ValueKind == JsonValueKind.Object ? play.Clone() : null;
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>The five heaviest frames of the same ten minutes played in the bench's own child.</summary>
+    private static List<string> HeaviestInChild()
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add("0");
@@ -32,28 +100,11 @@ internal static class PlayAllocationBench
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
-        var figures = new Dictionary<string, string>();
         var heavy = new List<string>();
         while (process.StandardOutput.ReadLine() is { } line)
-        {
-            if (!line.StartsWith(Prefix, StringComparison.Ordinal)) continue;
-            var parts = line[Prefix.Length..].Split(' ', 2);
-            if (parts[0] == "heavy") heavy.Add(parts[1]);
-            else figures[parts[0]] = parts[1];
-        }
+            if (line.StartsWith(Prefix + "heavy ", StringComparison.Ordinal)) heavy.Add(line[(Prefix.Length + 6)..]);
         process.WaitForExit();
-        if (!figures.TryGetValue("mean", out var meanText))
-        {
-            Console.WriteLine("ten minutes of the game's autoplay: the child gave no figures");
-            return;
-        }
-        var mean = double.Parse(meanText, CultureInfo.InvariantCulture);
-        var worst = long.Parse(figures["worst"], CultureInfo.InvariantCulture);
-        var over = int.Parse(figures["over"], CultureInfo.InvariantCulture);
-        Console.WriteLine($"{"ten minutes of autoplay",-30} allocated {mean,8:F1} B/frame on average (target <= {MeanTarget:F0}: {(mean <= MeanTarget ? "met" : "MISSED")}), " +
-                          $"worst frame {worst} B (target <= {FrameTarget}: {(worst <= FrameTarget ? "met" : "MISSED")}), {over} frames above 8 KB, over {Frames} frames " +
-                          $"from the first playable frame ({figures["play"]})");
-        if (heavy.Count > 0) Console.WriteLine($"{"",-30} the heaviest: {string.Join("; ", heavy)}");
+        return heavy;
     }
 
     public static void RunChild()

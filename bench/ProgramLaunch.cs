@@ -30,7 +30,7 @@ internal sealed class ProgramLaunch
     /// <summary>Runs <paramref name="program"/> with <paramref name="arguments"/> to its end, watching
     /// its standard output and error for <paramref name="lines"/>. A "@@ name" line on standard output
     /// (the bench's own children) counts as the line "name".</summary>
-    public static ProgramLaunch Run(string program, IEnumerable<string> arguments, IReadOnlyList<string> lines, string? frameStats = null)
+    public static ProgramLaunch Run(string program, IEnumerable<string> arguments, IReadOnlyList<string> lines, string? frameStats = null, TimeSpan? timeout = null)
     {
         var launch = new ProgramLaunch();
         var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -51,10 +51,11 @@ internal sealed class ProgramLaunch
         process.ErrorDataReceived += (_, e) => Watch(e.Data, clock);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        var limit = timeout ?? TimeSpan.FromMinutes(2);
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} did not end within two minutes");
+            throw new TimeoutException($"{program} did not end within {limit.TotalSeconds:F0} s");
         }
         process.WaitForExit();
         launch.ExitCode = process.ExitCode;

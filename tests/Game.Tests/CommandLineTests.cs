@@ -104,14 +104,29 @@ public sealed class CommandLineTests
         Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").ValueKind);
     }
 
-    [Fact]
-    public void Frame_stats_of_a_headless_run_are_written_at_exit()
+    /// <summary>The play figures start once the board first takes a shot: a quick start gets there
+    /// within 300 frames, a start with the loading pauses does not.</summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Frame_stats_of_a_headless_run_are_written_at_exit_with_play_apart_from_start_up(bool quickStart, bool playable)
     {
         using var dir = new TempFolder();
         var stats = Path.Combine(dir.Path, "out", "frames.json");
-        var (code, _, _) = Run("--headless", "--autoplay", "--frames", "300", "--seed", "3", "--data-dir", Path.Combine(dir.Path, "data"), "--frame-stats", stats);
+        string[] args = ["--headless", "--autoplay", "--frames", "300", "--seed", "3", "--data-dir", Path.Combine(dir.Path, "data"), "--frame-stats", stats];
+        var (code, _, _) = Run(quickStart ? [.. args, "--no-loading-delay"] : args);
         Assert.Equal(0, code);
-        FrameStatsDocument.ReadSane(stats, "headless", 300);
+        var root = FrameStatsDocument.ReadSane(stats, "headless", 300);
+        var play = root.GetProperty("sincePlayable");
+        if (!playable)
+        {
+            Assert.Equal(JsonValueKind.Null, play.ValueKind);
+            return;
+        }
+        var frames = play.GetProperty("frames").GetInt32();
+        Assert.InRange(frames, 1, 299);
+        FrameStatsDocument.CheckFigures(play, frames);
+        Assert.True(play.GetProperty("seconds").GetDouble() < root.GetProperty("seconds").GetDouble());
     }
 
     [Fact]

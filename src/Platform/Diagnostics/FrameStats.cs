@@ -17,26 +17,19 @@ public sealed class FrameStats
     private const int RecentCapacity = 1024;
     public const double RecentSeconds = 5.0;
 
-    private readonly FrameTimeHistogram histogram = new();
+    private readonly FrameTally wholeRun = new();
+    private readonly FrameTally sincePlayable = new();
     private readonly long[] recentEnds = new long[RecentCapacity];
     private readonly float[] recentMs = new float[RecentCapacity];
     private readonly long[] recentBytes = new long[RecentCapacity];
     private readonly float[] scratch = new float[RecentCapacity];
     private int recentNext;
     private int recentCount;
-    private long runStart;
     private long frameStart;
     private long bytesAtFrameStart;
     private bool open;
-    private long frames;
-    private double maxMs;
-    private double firstMs;
-    private double maxAfterFirstMs;
-    private long over16;
-    private long over33;
-    private long totalBytes;
-    private long mostBytes;
-    private long over8KB;
+    private bool playableMarked;
+    private bool countingPlay;
 
     /// <param name="overlayKey">Whether F3 shows and hides the overlay (debug runs).</param>
     public FrameStats(bool overlayKey = false)
@@ -50,7 +43,7 @@ public sealed class FrameStats
     public FrameStatsOverlay Overlay { get; }
 
     /// <summary>Frames finished so far.</summary>
-    public long Frames => frames;
+    public long Frames => wholeRun.Frames;
 
     /// <summary>Closes the frame that ran since the last call and opens the next.</summary>
     internal void FrameStarted()
@@ -58,7 +51,8 @@ public sealed class FrameStats
         var now = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         if (open) Close(now, bytes);
-        else runStart = now;
+        // The frame that follows the mark is the first one counted as play.
+        if (playableMarked) countingPlay = true;
         open = true;
         frameStart = now;
         bytesAtFrameStart = bytes;
@@ -78,23 +72,17 @@ public sealed class FrameStats
         if (OverlayKey && input.WasPressed(KeyCode.F3)) Overlay.Shown = !Overlay.Shown;
     }
 
-    public FrameReport Report()
-    {
-        var seconds = frames == 0 ? 0 : Stopwatch.GetElapsedTime(runStart, frameStart).TotalSeconds;
-        return new FrameReport(
-            frames,
-            seconds,
-            histogram.Percentile(0.5),
-            histogram.Percentile(0.99),
-            maxMs,
-            firstMs,
-            maxAfterFirstMs,
-            over16,
-            over33,
-            frames == 0 ? 0 : totalBytes / (double)frames,
-            mostBytes,
-            over8KB);
-    }
+    /// <summary>Notes that the game has become playable in this frame (loaded, its first screen
+    /// ready for input): frames from the next one on are also counted apart, as play, so that a
+    /// report can tell start-up costs from what a player meets in play. Only the first call counts.</summary>
+    public void MarkPlayable() => playableMarked = true;
+
+    /// <summary>The figures of the whole run, from its first frame.</summary>
+    public FrameReport Report() => wholeRun.Report();
+
+    /// <summary>The figures from the first frame after <see cref="MarkPlayable"/>; null when the run
+    /// never became playable.</summary>
+    public FrameReport? PlayReport() => playableMarked ? sincePlayable.Report() : null;
 
     /// <summary>Figures over the frames that ended in the last <see cref="RecentSeconds"/>: mean frame
     /// time, the time the slowest 1 % reach, frames per second and bytes allocated per frame.</summary>
@@ -127,16 +115,8 @@ public sealed class FrameStats
     {
         var ms = Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds;
         var allocated = bytes - bytesAtFrameStart;
-        frames++;
-        histogram.Add(ms);
-        if (ms > maxMs) maxMs = ms;
-        if (frames == 1) firstMs = ms;
-        else if (ms > maxAfterFirstMs) maxAfterFirstMs = ms;
-        if (ms > 16.7) over16++;
-        if (ms > 33.3) over33++;
-        totalBytes += allocated;
-        if (allocated > mostBytes) mostBytes = allocated;
-        if (allocated > 8192) over8KB++;
+        wholeRun.Add(frameStart, now, allocated);
+        if (countingPlay) sincePlayable.Add(frameStart, now, allocated);
         recentEnds[recentNext] = now;
         recentMs[recentNext] = (float)ms;
         recentBytes[recentNext] = allocated;

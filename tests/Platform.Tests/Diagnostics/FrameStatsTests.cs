@@ -61,6 +61,71 @@ public sealed class FrameStatsTests
         }
     }
 
+    /// <summary>Allocates on every frame until it marks the run playable in its Update, then nothing.</summary>
+    private sealed class StartUp : Behaviour
+    {
+        public FrameStats? Stats { get; set; }
+        public int PlayableAtFrame { get; set; }
+        public List<byte[]> Kept { get; } = new();
+        private int frame;
+
+        protected override void Update()
+        {
+            if (frame < PlayableAtFrame) Kept.Add(new byte[20_000]);
+            else if (frame == PlayableAtFrame) Stats?.MarkPlayable();
+            frame++;
+        }
+    }
+
+    [Fact]
+    public void Play_is_counted_apart_from_the_frame_after_the_run_became_playable()
+    {
+        var stats = new FrameStats();
+        var runtime = Boot(stats, new HeadlessBackend(320, 480));
+        try
+        {
+            var startUp = new GameObject("StartUp").AddComponent<StartUp>();
+            startUp.Stats = stats;
+            startUp.PlayableAtFrame = 10;
+            for (var i = 0; i < 10; i++) runtime.RunFrame(1f / 60f);
+            Assert.Null(stats.PlayReport());
+            for (var i = 0; i < 20; i++) runtime.RunFrame(1f / 60f);
+            stats.EndRun();
+
+            var run = stats.Report();
+            var play = stats.PlayReport() ?? throw new InvalidOperationException("no play figures");
+            Assert.Equal(30, run.Frames);
+            Assert.InRange(run.FramesAllocatingOver8KB, 10, 11);
+            // The marking frame belongs to start-up; the 19 after it are play, and allocate nothing.
+            Assert.Equal(19, play.Frames);
+            Assert.Equal(0, play.FramesAllocatingOver8KB);
+            Assert.True(play.MostAllocatedInAFrame < 8192, $"{play.MostAllocatedInAFrame} B");
+            Assert.InRange(play.Seconds, 0, run.Seconds);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
+    [Fact]
+    public void A_run_that_never_became_playable_has_no_play_figures()
+    {
+        var stats = new FrameStats();
+        var runtime = Boot(stats, new HeadlessBackend(320, 480));
+        try
+        {
+            for (var i = 0; i < 10; i++) runtime.RunFrame(1f / 60f);
+            stats.EndRun();
+            Assert.Null(stats.PlayReport());
+            Assert.Equal(10, stats.Report().Frames);
+        }
+        finally
+        {
+            runtime.Shutdown();
+        }
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]

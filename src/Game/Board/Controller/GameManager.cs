@@ -123,6 +123,7 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
         if (!gameObject.scene.isDrawn || Framework.Loading.LoadingHUDControl.instance is not null) return;
         playableNoted = true;
         Log.Info("the board takes a shot");
+        Runtime.Current.FrameStats?.MarkPlayable();
     }
 
     protected override void OnApplicationFocus(bool hasFocus) => SaveBoard();
