@@ -21,6 +21,7 @@ public abstract class Behaviour : Component
         {
             if (isEnabled == value) return;
             isEnabled = value;
+            UI.UiChanges.Note();
             if (!IsDestroyed) Runtime.Current.Lifecycle.EnabledChanged(this);
         }
     }
