@@ -4,6 +4,7 @@ using Cubeshot.Platform.Diagnostics;
 using Cubeshot.Platform.Engine;
 using Cubeshot.Platform.Headless;
 using Cubeshot.Platform.Raylib;
+using Cubeshot.Platform.Raylib.Audio;
 
 namespace Cubeshot;
 
@@ -45,13 +46,15 @@ internal static class GameHost
     {
         var (width, height) = options.Window ?? WindowMemory.Load(dataFolder);
         var wasFullscreen = WindowMemory.LoadFullscreen(dataFolder);
+        // The sound device opens on a worker while the window and its GL context come up.
+        var audioDevice = RaylibAudioOutput.OpenDeviceOnWorker();
         using var backend = new RaylibBackend("Cubeshot", width, height);
         backend.SetIcon(IconFiles());
         // A size asked for on the command line is a window of that size, never full screen.
         if (wasFullscreen && options.Window is null) backend.ToggleFullscreen();
         var runtime = Boot(backend, options, dataFolder, render: true, stderr);
-        // Opened once the log is there: what the device has to say about itself goes to the log.
-        backend.Audio = new Cubeshot.Platform.Raylib.Audio.RaylibAudioOutput();
+        // Taken over once the log is there: what the device had to say about itself goes to the log.
+        backend.Audio = new RaylibAudioOutput(audioDevice.GetAwaiter().GetResult());
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var size = new PlayerWindowSize(backend.WindowWidth, backend.WindowHeight);
         var frames = 0;

@@ -45,6 +45,8 @@ public sealed class RaylibBackend : IEngineBackend
         // Rasterising the fonts needs no window: it starts now, while the window and its GL context
         // come up (which alone takes a good part of the start-up), not after.
         var fonts = new FontSet(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts"));
+        // Finding the window's event functions reads the native library's symbol table: no window needed.
+        WindowEventTap.PrepareAhead();
         // Opened hidden: the monitor is only known once the window exists, and a window larger than
         // it must not show at all before it is brought down to size.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;

@@ -39,14 +39,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void MixProcessor(void* samples, uint frames);
 
-    public RaylibAudioOutput()
+    /// <summary>Opens the sound device here and now.</summary>
+    public RaylibAudioOutput() : this(OpenDevice())
     {
+    }
+
+    /// <summary>Takes over a device opened by <see cref="OpenDevice"/> and says in the log what
+    /// opening it told.</summary>
+    public RaylibAudioOutput(OpenedDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
         mixProcessor = (samples, frames) => limiter.Process(new Span<float>(samples, (int)frames * DeviceChannels), DeviceChannels);
-        // Without a sound card the system's sound library writes its complaints to standard error
-        // itself; a normal run prints nothing, so they become one line of the log.
-        var said = NativeStandardError.Capture(RaylibApi.InitAudioDevice);
-        IsReady = RaylibApi.IsAudioDeviceReady();
-        var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        RaylibLog.Replay(device.RaylibLines);
+        IsReady = device.IsReady;
+        var lines = device.LibraryOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var library = lines.Length == 0 ? "" : $" (the sound library wrote {lines.Length} lines, the first: {lines[0]})";
         if (!IsReady)
         {
@@ -55,6 +61,43 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         if (lines.Length > 0) Log.Info($"sound device open{library}");
         RaylibApi.AttachAudioMixedProcessor(MixProcessorPointer);
+    }
+
+    /// <summary>What opening the device left to say, kept until the output takes the device over.</summary>
+    public sealed class OpenedDevice
+    {
+        internal OpenedDevice(bool isReady, string libraryOutput, IReadOnlyList<RaylibLog.HeldLine> raylibLines)
+        {
+            IsReady = isReady;
+            LibraryOutput = libraryOutput;
+            RaylibLines = raylibLines;
+        }
+
+        internal bool IsReady { get; }
+        internal string LibraryOutput { get; }
+        internal IReadOnlyList<RaylibLog.HeldLine> RaylibLines { get; }
+    }
+
+    /// <summary>Starts <see cref="OpenDevice"/> on a worker.</summary>
+    public static Task<OpenedDevice> OpenDeviceOnWorker()
+    {
+        // Raylib's lines go to the log from the start, not to standard output.
+        RaylibLog.Install();
+        return Task.Run(OpenDevice);
+    }
+
+    /// <summary>Opens the sound device, on any thread, logging nothing: the sound system is Raylib's
+    /// own, apart from the window and its GL context, so the window can open on the main thread
+    /// meanwhile (a sound server can take a good part of a second to answer). Nothing else of the
+    /// sound may be used until an output has taken the device over.</summary>
+    public static OpenedDevice OpenDevice()
+    {
+        RaylibLog.Install();
+        // Without a sound card the system's sound library writes its complaints to standard error
+        // itself; a normal run prints nothing, so they become one line of the log.
+        var said = "";
+        var raylib = RaylibLog.Hold(() => said = NativeStandardError.Capture(RaylibApi.InitAudioDevice));
+        return new OpenedDevice(RaylibApi.IsAudioDeviceReady(), said, raylib);
     }
 
     private delegate* unmanaged[Cdecl]<void*, uint, void> MixProcessorPointer =>

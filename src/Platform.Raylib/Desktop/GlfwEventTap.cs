@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Cubeshot.Platform.Engine;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Cubeshot.Platform.Raylib.Desktop;
@@ -41,12 +42,27 @@ internal sealed unsafe class GlfwEventTap : WindowEventTap
         previousKey = setKeyCallback(window, Marshal.GetFunctionPointerForDelegate(key));
     }
 
-    public static GlfwEventTap? Install(out string report)
+    /// <summary>The functions' addresses, or why they are not to be had; looked up once, ahead of
+    /// the first install, since it reads the whole native library.</summary>
+    [ProcessWide("the native library and its functions' addresses stay the same for the whole process")]
+    private static Task<(IReadOnlyDictionary<string, IntPtr>? Functions, string? Missing)>? lookup;
+
+    /// <summary>Starts looking the functions up on a worker, while the window opens.</summary>
+    public static void LookUpAhead() => lookup ??= Task.Run(LookUp);
+
+    private static (IReadOnlyDictionary<string, IntPtr>? Functions, string? Missing) LookUp()
     {
         if (!NativeLibrary.TryLoad(RaylibApi.NativeLibName, typeof(RaylibApi).Assembly, null, out var library))
-            return Unavailable("Raylib's native library could not be looked up", out report);
+            return (null, "Raylib's native library could not be looked up");
         var functions = StaticLinkedSymbols.Find(library, "InitWindow", Functions);
-        if (functions is null) return Unavailable("the native library does not list its GLFW functions", out report);
+        return functions is null ? (null, "the native library does not list its GLFW functions") : (functions, null);
+    }
+
+    public static GlfwEventTap? Install(out string report)
+    {
+        LookUpAhead();
+        var (functions, missing) = lookup!.GetAwaiter().GetResult();
+        if (functions is null) return Unavailable(missing!, out report);
         // Raylib keeps its window's context current on the thread that opened it. Its window handle
         // is that GLFW window on Linux; on macOS it is the Cocoa window, so there the context is the
         // only way to GLFW's window. Anything else must not be passed to GLFW.

@@ -37,6 +37,12 @@ internal abstract class WindowEventTap : IDisposable
     public static WindowEventTap? TryInstall(out string report) =>
         OperatingSystem.IsWindows() ? WindowMessageTap.Install(out report) : GlfwEventTap.Install(out report);
 
+    /// <summary>Does ahead, on a worker, what taps the window without needing it open.</summary>
+    public static void PrepareAhead()
+    {
+        if (!OperatingSystem.IsWindows()) GlfwEventTap.LookUpAhead();
+    }
+
     protected void NotePointer(bool down, Vector2 position) => pending.Add(new RawEvent(false, 0, down, position));
 
     protected void NoteKey(int key, bool down) => pending.Add(new RawEvent(true, key, down, default));

@@ -11,13 +11,17 @@ public sealed class RaylibAudioCollection;
 [Collection("Raylib audio")]
 public sealed class RaylibAudioOutputTests
 {
-    [Fact]
-    public void EveryCallIsHarmlessWhetherOrNotADeviceOpens()
+    /// <param name="openedOnWorker">The device opened on a worker (as the window's program opens it,
+    /// while its window comes up) and taken over on this thread, or opened here.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task EveryCallIsHarmlessWhetherOrNotADeviceOpens(bool openedOnWorker)
     {
         var mono = AudioClip.Create("mono", new float[4410], 1, 44100);
         var stereo = AudioClip.Create("stereo", new float[2 * 11025], 2, 22050);
         var empty = AudioClip.Create("empty", [], 1, 44100);
-        var output = new RaylibAudioOutput();
+        var output = openedOnWorker ? new RaylibAudioOutput(await RaylibAudioOutput.OpenDeviceOnWorker()) : new RaylibAudioOutput();
         var handles = new List<int>
         {
             output.Play(mono, 1f, 1f, false),
