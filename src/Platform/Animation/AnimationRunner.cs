@@ -7,6 +7,18 @@ namespace Cubeshot.Platform.Animation;
 internal sealed class AnimationRunner
 {
     private readonly List<ClipAnimation> animations = new(32);
+    /// <summary>Every clip animation that has woken and is not destroyed, enabled or not, in wake order.</summary>
+    private readonly List<ClipAnimation> woken = new(64);
+
+    public void Woke(ClipAnimation animation) => woken.Add(animation);
+
+    public void Destroyed(ClipAnimation animation) => woken.Remove(animation);
+
+    public void CollectWoken(List<ClipAnimation> into)
+    {
+        into.Clear();
+        into.AddRange(woken);
+    }
 
     public void Register(ClipAnimation animation)
     {
@@ -56,5 +68,6 @@ internal sealed class AnimationRunner
             animation.inRunner = false;
         }
         animations.Clear();
+        woken.Clear();
     }
 }

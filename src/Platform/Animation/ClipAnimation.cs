@@ -187,6 +187,27 @@ public sealed class ClipAnimation : Behaviour
     /// <summary>Shows the playing clips at their current times, now.</summary>
     public void Sample() => SampleNow();
 
+    /// <summary>Every clip animation of the running game that has woken and is not destroyed, enabled
+    /// or not, in the order they woke, into a list that is cleared first: for a question asked every
+    /// frame ("which pop-up is open"), which would otherwise walk the whole UI.</summary>
+    public static void GetWoken(List<ClipAnimation> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        Runtime.Current.Animations.CollectWoken(results);
+    }
+
+    internal override void RunAwake()
+    {
+        Runtime.Current.Animations.Woke(this);
+        base.RunAwake();
+    }
+
+    internal override void RunDestroy()
+    {
+        if (Runtime.HasCurrent) Runtime.Current.Animations.Destroyed(this);
+        base.RunDestroy();
+    }
+
     internal override void RunEnable()
     {
         if (Runtime.HasCurrent) Runtime.Current.Animations.Register(this);

@@ -46,6 +46,7 @@ public sealed class GameObject : EngineObject
     public void SetActive(bool value)
     {
         if (active == value || IsDestroyed) return;
+        UI.UiChanges.Note();
         var wasActive = activeInHierarchy;
         active = value;
         var isActive = activeInHierarchy;
@@ -66,10 +67,18 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed {name}");
         component.Attach(this);
         components.Add(component);
+        uiParts |= UI.UiPartsOf.Component(component);
         Runtime.Current.Lifecycle.ComponentAdded(component);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        uiParts = UI.UiPartsOf.All(components);
+    }
+
+    /// <summary>The kinds of UI component among <see cref="Components"/>.</summary>
+    internal UI.UiParts uiParts { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

@@ -13,8 +13,26 @@ internal sealed class Lifecycle
 
     /// <summary>Every behaviour that has woken, in wake order; compacted as objects die.</summary>
     internal readonly List<Behaviour> Behaviours = new(256);
+    /// <summary>The woken behaviours that override a per-frame or per-step callback, each in wake
+    /// order: the frame's passes walk these instead of every behaviour, most of which have none.</summary>
+    private readonly List<Behaviour> updates = new(64);
+    private readonly List<Behaviour> fixedUpdates = new(64);
+    private readonly List<Behaviour> lateUpdates = new(32);
     internal readonly List<Behaviour> PendingStart = new(64);
     private int deadBehaviours;
+
+    /// <summary>Behaviours that exist, not destroyed, and have not woken yet: those of inactive
+    /// objects (a closed panel, a pooled effect) wait here until their object is first shown. The
+    /// same for those that override each per-frame or per-step callback.</summary>
+    private int asleep, asleepUpdates, asleepFixedUpdates, asleepLateUpdates;
+
+    private void CountAsleep(Behaviour b, int change)
+    {
+        asleep += change;
+        if ((b.callbacks & BehaviourCallbacks.Update) != 0) asleepUpdates += change;
+        if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) asleepFixedUpdates += change;
+        if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) asleepLateUpdates += change;
+    }
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
@@ -25,6 +43,13 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
+        // The lists take room now for every behaviour the build made, the inactive ones included:
+        // the first showing of a panel then wakes its behaviours into room already there, instead
+        // of doubling a list in that frame.
+        Behaviours.EnsureCapacity(Behaviours.Count + asleep);
+        updates.EnsureCapacity(updates.Count + asleepUpdates);
+        fixedUpdates.EnsureCapacity(fixedUpdates.Count + asleepFixedUpdates);
+        lateUpdates.EnsureCapacity(lateUpdates.Count + asleepLateUpdates);
         // Awake may build more objects; those wake at once since the build has ended, and their
         // own build's end takes a batch list of its own.
         var batch = spareBatches.TryPop(out var spare) ? spare : new List<Component>(32);
@@ -51,6 +76,8 @@ internal sealed class Lifecycle
     /// without the delegate that the guard would need each time.</summary>
     private void Call(Component c, Callback which)
     {
+        // Each of these changes whether the component takes part in the UI's hits.
+        UI.UiChanges.Note();
         try
         {
             switch (which)
@@ -69,7 +96,12 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
-        if (c is Behaviour b) b.callbacks = BehaviourCallbackScan.For(b.GetType());
+        UI.UiChanges.Note();
+        if (c is Behaviour b)
+        {
+            b.callbacks = BehaviourCallbackScan.For(b.GetType());
+            CountAsleep(b, 1);
+        }
         if (buildDepth > 0) pendingAwake.Add(c);
         else if (c.gameObject.activeInHierarchy) Wake(c);
     }
@@ -77,7 +109,14 @@ internal sealed class Lifecycle
     private void Wake(Component c)
     {
         c.awoken = true;
-        if (c is Behaviour b) Behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            CountAsleep(b, -1);
+            Behaviours.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.Update) != 0) updates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates.Add(b);
+            if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) lateUpdates.Add(b);
+        }
         Call(c, Callback.Awake);
         if (!c.IsDestroyed && c.IsEnabledFlag && c.gameObject.activeInHierarchy) Enable(c);
     }
@@ -158,7 +197,9 @@ internal sealed class Lifecycle
             runtime.DelayedCalls.Cancel(b, null);
         }
         if (c.awoken) Call(c, Callback.Destroy);
+        else if (c is Behaviour sleeper) CountAsleep(sleeper, -1);
         c.IsDestroyed = true;
+        UI.UiChanges.Note();
         // A Destroy still queued for it is void now that its object took it down.
         c.IsDestroyPending = false;
         if (c is Behaviour) deadBehaviours++;
@@ -169,6 +210,19 @@ internal sealed class Lifecycle
     {
         if (deadBehaviours < 32 && deadBehaviours * 4 < Behaviours.Count) return;
         Behaviours.RemoveAll(static b => b.IsDestroyed);
+        updates.RemoveAll(static b => b.IsDestroyed);
+        fixedUpdates.RemoveAll(static b => b.IsDestroyed);
+        lateUpdates.RemoveAll(static b => b.IsDestroyed);
         deadBehaviours = 0;
     }
+
+    /// <summary>The woken behaviours that may take a callback, in wake order: a shorter list for the
+    /// per-frame ones, every behaviour for the rest.</summary>
+    public List<Behaviour> Taking(BehaviourCallbacks which) => which switch
+    {
+        BehaviourCallbacks.Update => updates,
+        BehaviourCallbacks.FixedUpdate => fixedUpdates,
+        BehaviourCallbacks.LateUpdate => lateUpdates,
+        _ => Behaviours,
+    };
 }

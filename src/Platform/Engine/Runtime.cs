@@ -344,7 +344,7 @@ public sealed class Runtime
     /// wake order. Behaviours woken during the pass wait for the next one.</summary>
     private void ForEachBehaviour(BehaviourCallbacks which, Action<Behaviour> call)
     {
-        var all = Lifecycle.Behaviours;
+        var all = Lifecycle.Taking(which);
         var count = all.Count;
         for (var i = 0; i < count; i++)
         {

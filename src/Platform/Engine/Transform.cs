@@ -238,6 +238,7 @@ public class Transform : Component
     {
         worldDirty = true;
         version++;
+        if (this is UI.RectTransform) UI.UiChanges.Note();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

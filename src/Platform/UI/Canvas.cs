@@ -16,9 +16,19 @@ public sealed class Canvas : Behaviour, IOverlay
 
     private Rect laidOutFor;
     private Vector2 laidOutReference;
+    private int order;
 
     /// <summary>Higher orders are drawn later, on top, and are hit first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            UiChanges.Note();
+        }
+    }
 
     /// <summary>The canvas size in units the layout is written for; the width decides the scale.</summary>
     public Vector2 referenceResolution { get; set; } = DefaultReferenceResolution;

@@ -16,7 +16,8 @@ internal static class CanvasDrawing
         if (!go.activeSelf) return;
         var components = go.Components;
         RectMask2D? mask = null;
-        for (var i = 0; i < components.Count; i++)
+        var hasGroupOrMask = (go.uiParts & UiParts.GroupOrMask) != 0;
+        for (var i = 0; hasGroupOrMask && i < components.Count; i++)
         {
             switch (components[i])
             {

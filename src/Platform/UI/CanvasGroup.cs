@@ -35,7 +35,12 @@ public sealed class CanvasGroup : Behaviour
     public bool blocksRaycasts
     {
         get => blocks;
-        set => blocks = value;
+        set
+        {
+            if (blocks == value) return;
+            blocks = value;
+            UiChanges.Note();
+        }
     }
 
     public bool ignoreParentGroups
@@ -45,6 +50,7 @@ public sealed class CanvasGroup : Behaviour
         {
             if (ignoreParents == value) return;
             ignoreParents = value;
+            UiChanges.Note();
             NotifySelectables();
         }
     }

@@ -26,6 +26,10 @@ internal sealed class PointerRouter
     private readonly FocusRing ring;
     private Vector2 lastPointer;
     private bool hasLastPointer;
+    /// <summary>The UI's change count and the pointer position at the last hover hit-test; -1 when
+    /// the next frame must hit-test whatever it finds.</summary>
+    private int hitTestedAt = -1;
+    private Vector2 hitTestedPosition;
 
     public PointerRouter()
     {
@@ -59,6 +63,7 @@ internal sealed class PointerRouter
 
         if (!EventSystem.enabled)
         {
+            hitTestedAt = -1;
             MoveTo(input.PointerPosition);
             Cancel();
             return;
@@ -84,7 +89,7 @@ internal sealed class PointerRouter
                 EventSystem.pointerPressing = false;
             }
         }
-        var over = Point(input.PointerPosition).gameObject;
+        var over = HoverChanged(input) ? Point(input.PointerPosition).gameObject : StayPut(input.PointerPosition);
         if (data.IsScrolling()) ExecuteEvents.ExecuteHierarchy(over, data, ExecuteEvents.scrollHandler);
 
         if (EventSystem.currentSelectedGameObject is { } selected)
@@ -130,6 +135,37 @@ internal sealed class PointerRouter
         return clicked;
     }
 
+    /// <summary>Whether what lies under the pointer may differ from the last hit-test: the pointer
+    /// moved, pressed, released or scrolled, something is held or dragged, or the UI changed since.
+    /// Notes the UI's change count before the hit-test, so that what the hit-test's own enter and
+    /// exit handlers change is tested again next frame.</summary>
+    private bool HoverChanged(InputState input)
+    {
+        var data = Data;
+        var changes = UiChanges.Count;
+        var atRest = hitTestedAt == changes && input.PointerPosition == hitTestedPosition && input.PointerPresses == 0
+            && !HasPointerEvents(input) && data.pointerPress is null && data.pointerDrag is null && !data.IsScrolling();
+        if (atRest) return false;
+        hitTestedAt = changes;
+        hitTestedPosition = input.PointerPosition;
+        return true;
+    }
+
+    private static bool HasPointerEvents(InputState input)
+    {
+        var events = input.Events;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i].IsPointer) return true;
+        return false;
+    }
+
+    /// <summary>The pointer at rest over an unchanged UI: the last hit-test still holds.</summary>
+    private GameObject? StayPut(Vector2 position)
+    {
+        MoveTo(position);
+        return Data.pointerCurrentRaycast.gameObject;
+    }
+
     /// <summary>Brings the pointer to a position: what is under it takes the hover, and a live press
     /// drags along. The pointer arrives before it presses, so a press lands on an entered object.</summary>
     private RaycastResult Point(Vector2 position)
@@ -160,6 +196,7 @@ internal sealed class PointerRouter
         lastPressed = null;
         hasPosition = false;
         hasLastPointer = false;
+        hitTestedAt = -1;
         EventSystem.focusVisible = false;
         Navigator.Clear();
         var data = Data;

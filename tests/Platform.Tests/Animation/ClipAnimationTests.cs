@@ -292,4 +292,25 @@ public sealed class ClipAnimationTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) <= 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void The_woken_animations_are_listed_in_wake_order_switched_off_ones_included_until_destroyed()
+    {
+        using var e = new EngineFixture();
+        var first = new Panel();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var asleep = hidden.AddComponent<ClipAnimation>();
+        var second = new Panel();
+        second.Animation.enabled = false;
+        var listed = new List<ClipAnimation> { asleep };
+
+        ClipAnimation.GetWoken(listed);
+        Assert.Equal([first.Animation, second.Animation], listed);
+
+        hidden.SetActive(true);
+        EngineObject.DestroyImmediate(first.Object);
+        ClipAnimation.GetWoken(listed);
+        Assert.Equal([second.Animation, asleep], listed);
+    }
 }

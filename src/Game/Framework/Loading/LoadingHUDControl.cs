@@ -32,6 +32,7 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         // The loading screen is where the board's first-use costs belong, not the board's first frame.
         Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
+        FirstUseWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         Economy.CurrencyIcons.PaintAhead();
         Bonus.Toasts.TipsControl.Prepare();
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);

@@ -20,25 +20,55 @@ public static class OpenPanels
     {
         GameObject? top = null;
         var topOrder = int.MinValue;
+        var topRoot = -1;
         var roots = Roots.Value;
         Runtime.Current.GetAllRootObjects(roots);
-        foreach (var root in roots)
+        // Only the panels' own animations, not every object of the UI, are looked at.
+        ClipAnimation.GetWoken(scratch);
+        foreach (var anim in scratch)
         {
-            if (!root.activeInHierarchy || root.GetComponent<Canvas>() is not { } canvas) continue;
-            scratch.Clear();
-            root.GetComponentsInChildren(false, scratch);
-            foreach (var anim in scratch)
-            {
-                if (anim.GetClip(CloseClip) is null || anim.IsPlaying(CloseClip)) continue;
-                // Children come in drawing order, so a later one of the same canvas lies on top.
-                if (canvas.sortingOrder < topOrder) continue;
-                top = anim.gameObject;
-                topOrder = canvas.sortingOrder;
-            }
+            var go = anim.gameObject;
+            if (!go.activeInHierarchy || anim.GetClip(CloseClip) is null || anim.IsPlaying(CloseClip)) continue;
+            var root = go.transform.root.gameObject;
+            if (root.GetComponent<Canvas>() is not { } canvas) continue;
+            // The highest canvas; of equal ones the later root; within a root the later in drawing order.
+            var order = canvas.sortingOrder;
+            var rootIndex = roots.IndexOf(root);
+            var onTop = top is null || order > topOrder
+                || order == topOrder && (rootIndex > topRoot || rootIndex == topRoot && DrawnAfter(go.transform, top.transform));
+            if (!onTop) continue;
+            top = go;
+            topOrder = order;
+            topRoot = rootIndex;
         }
         scratch.Clear();
         roots.Clear();
         return top;
+    }
+
+    /// <summary>Whether <paramref name="a"/> is drawn after <paramref name="b"/> under the same root:
+    /// a child after its parent, a later sibling's branch after an earlier one's.</summary>
+    private static bool DrawnAfter(Transform a, Transform b)
+    {
+        if (a.IsChildOf(b)) return a != b;
+        if (b.IsChildOf(a)) return false;
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        for (; depthA > depthB; depthA--) a = a.parent!;
+        for (; depthB > depthA; depthB--) b = b.parent!;
+        while (a.parent != b.parent)
+        {
+            a = a.parent!;
+            b = b.parent!;
+        }
+        return a.GetSiblingIndex() > b.GetSiblingIndex();
+    }
+
+    private static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.parent; p is not null; p = p.parent) depth++;
+        return depth;
     }
 
     /// <summary>The pop-up's close button while it shows and takes presses (not during its delay).</summary>

@@ -21,7 +21,8 @@ internal static class CanvasRaycasting
         if (!go.activeSelf) return;
         var components = go.Components;
         var clippedOut = false;
-        for (var i = 0; i < components.Count; i++)
+        var hasGroupOrMask = (go.uiParts & UiParts.GroupOrMask) != 0;
+        for (var i = 0; hasGroupOrMask && i < components.Count; i++)
         {
             switch (components[i])
             {

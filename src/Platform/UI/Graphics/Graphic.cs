@@ -12,6 +12,9 @@ namespace Cubeshot.Platform.UI;
 public abstract class Graphic : Behaviour
 {
     private Color colorValue = Color.white;
+    private bool hitByPointer = true;
+    /// <summary>Kept once found: an object's transform never changes its kind, and drawing asks often.</summary>
+    private RectTransform? rect;
 
     /// <summary>The designer's colour; transitions and fades tint it through <see cref="canvasRenderer"/>.</summary>
     public virtual Color color
@@ -21,7 +24,16 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
-    public bool raycastTarget { get; set; } = true;
+    public bool raycastTarget
+    {
+        get => hitByPointer;
+        set
+        {
+            if (hitByPointer == value) return;
+            hitByPointer = value;
+            UiChanges.Note();
+        }
+    }
 
     /// <summary>Optional: its colour multiplies the graphic and its greyscale flag greys it out.</summary>
     public Material? material { get; set; }
@@ -29,7 +41,7 @@ public abstract class Graphic : Behaviour
     public CanvasRenderer canvasRenderer { get; } = new();
 
     public RectTransform rectTransform =>
-        transform as RectTransform ?? throw new InvalidOperationException($"{name} is not a UI object: create it with a RectTransform");
+        rect ??= transform as RectTransform ?? throw new InvalidOperationException($"{name} is not a UI object: create it with a RectTransform");
 
     /// <summary>The nearest canvas above the graphic.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
@@ -39,7 +51,9 @@ public abstract class Graphic : Behaviour
     public virtual bool Raycast(Vector2 screenPoint)
     {
         if (!rectTransform.ContainsScreenPoint(screenPoint)) return false;
-        var components = gameObject.Components;
+        var go = gameObject;
+        if ((go.uiParts & UiParts.RaycastFilter) == 0) return true;
+        var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -128,8 +142,9 @@ public abstract class Graphic : Behaviour
     /// <summary>Draws the effect passes of the object's shadows and outlines, then the graphic.</summary>
     internal void Render(IRenderer renderer, float groupAlpha)
     {
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var go = gameObject;
+        var components = go.Components;
+        for (var i = 0; (go.uiParts & UiParts.Effect) != 0 && i < components.Count; i++)
         {
             if (components[i] is not Shadow effect || !UiComponents.IsLive(effect)) continue;
             for (var pass = 0; pass < effect.PassCount; pass++)
