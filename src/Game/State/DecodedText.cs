@@ -11,6 +11,9 @@ internal sealed class DecodedText(int capacity)
 
     public ReadOnlySpan<char> Span => chars.AsSpan(0, length);
 
+    /// <summary>The characters the buffer holds without growing.</summary>
+    public int Capacity => chars.Length;
+
     public void Decode(ReadOnlySpan<byte> utf8)
     {
         var needed = Encoding.UTF8.GetMaxCharCount(utf8.Length);

@@ -121,8 +121,10 @@ internal enum BehaviourCallbacks
 
 internal static class BehaviourCallbackScan
 {
+    /// <summary>Filled ahead on a worker thread (<see cref="FirstUseWarmUp"/>) while the main thread
+    /// reads it, hence concurrent.</summary>
     [ProcessWide("which callbacks a type overrides is fixed for the process")]
-    private static readonly Dictionary<Type, BehaviourCallbacks> Cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, BehaviourCallbacks> Cache = new();
 
     private static readonly (string Name, BehaviourCallbacks Flag)[] Names =
     [
@@ -139,17 +141,20 @@ internal static class BehaviourCallbackScan
         ("OnTriggerEnter", BehaviourCallbacks.TriggerEnter),
     ];
 
-    public static BehaviourCallbacks For(Type type)
+    public static BehaviourCallbacks For(Type type) =>
+        Cache.TryGetValue(type, out var flags) ? flags : Cache.GetOrAdd(type, Scan(type));
+
+    private static BehaviourCallbacks Scan(Type type)
     {
-        if (Cache.TryGetValue(type, out var flags)) return flags;
         const System.Reflection.BindingFlags binding = System.Reflection.BindingFlags.Instance |
             System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public;
+        var methods = type.GetMethods(binding);
+        var flags = BehaviourCallbacks.None;
         foreach (var (name, flag) in Names)
         {
-            var declaring = type.GetMethods(binding).First(m => m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)).DeclaringType;
+            var declaring = methods.First(m => m.Name == name && m.GetBaseDefinition().DeclaringType == typeof(Behaviour)).DeclaringType;
             if (declaring != typeof(Behaviour)) flags |= flag;
         }
-        Cache[type] = flags;
         return flags;
     }
 }

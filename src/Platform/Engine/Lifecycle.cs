@@ -21,6 +21,19 @@ internal sealed class Lifecycle
     internal readonly List<Behaviour> PendingStart = new(64);
     private int deadBehaviours;
 
+    /// <summary>Behaviours that exist, not destroyed, and have not woken yet: those of inactive
+    /// objects (a closed panel, a pooled effect) wait here until their object is first shown. The
+    /// same for those that override each per-frame or per-step callback.</summary>
+    private int asleep, asleepUpdates, asleepFixedUpdates, asleepLateUpdates;
+
+    private void CountAsleep(Behaviour b, int change)
+    {
+        asleep += change;
+        if ((b.callbacks & BehaviourCallbacks.Update) != 0) asleepUpdates += change;
+        if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) asleepFixedUpdates += change;
+        if ((b.callbacks & BehaviourCallbacks.LateUpdate) != 0) asleepLateUpdates += change;
+    }
+
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
 
     public bool IsBuilding => buildDepth > 0;
@@ -30,6 +43,13 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--buildDepth > 0) return;
+        // The lists take room now for every behaviour the build made, the inactive ones included:
+        // the first showing of a panel then wakes its behaviours into room already there, instead
+        // of doubling a list in that frame.
+        Behaviours.EnsureCapacity(Behaviours.Count + asleep);
+        updates.EnsureCapacity(updates.Count + asleepUpdates);
+        fixedUpdates.EnsureCapacity(fixedUpdates.Count + asleepFixedUpdates);
+        lateUpdates.EnsureCapacity(lateUpdates.Count + asleepLateUpdates);
         // Awake may build more objects; those wake at once since the build has ended, and their
         // own build's end takes a batch list of its own.
         var batch = spareBatches.TryPop(out var spare) ? spare : new List<Component>(32);
@@ -77,7 +97,11 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         UI.UiChanges.Note();
-        if (c is Behaviour b) b.callbacks = BehaviourCallbackScan.For(b.GetType());
+        if (c is Behaviour b)
+        {
+            b.callbacks = BehaviourCallbackScan.For(b.GetType());
+            CountAsleep(b, 1);
+        }
         if (buildDepth > 0) pendingAwake.Add(c);
         else if (c.gameObject.activeInHierarchy) Wake(c);
     }
@@ -87,6 +111,7 @@ internal sealed class Lifecycle
         c.awoken = true;
         if (c is Behaviour b)
         {
+            CountAsleep(b, -1);
             Behaviours.Add(b);
             if ((b.callbacks & BehaviourCallbacks.Update) != 0) updates.Add(b);
             if ((b.callbacks & BehaviourCallbacks.FixedUpdate) != 0) fixedUpdates.Add(b);
@@ -172,6 +197,7 @@ internal sealed class Lifecycle
             runtime.DelayedCalls.Cancel(b, null);
         }
         if (c.awoken) Call(c, Callback.Destroy);
+        else if (c is Behaviour sleeper) CountAsleep(sleeper, -1);
         c.IsDestroyed = true;
         UI.UiChanges.Note();
         // A Destroy still queued for it is void now that its object took it down.

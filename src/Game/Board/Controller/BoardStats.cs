@@ -9,8 +9,15 @@ public static class BoardStats
     private sealed class Counts
     {
         public int shots, merges, losses, revives, doubleMerges;
-        public readonly HashSet<int> consumed = new();
+        /// <summary>The cubes consumed lately, and the order they came in to forget the oldest.</summary>
+        public readonly HashSet<int> consumed = new(RecentConsumed);
+        public readonly Queue<int> order = new(RecentConsumed);
     }
+
+    /// <summary>A consumed cube leaves the board with its merge, so a second merge taking it comes
+    /// within a few merges of the first: remembering the latest hundred or so is the guard's whole check,
+    /// in room taken once, where a set of every cube of the game grew all game, in play.</summary>
+    private const int RecentConsumed = 128;
 
     private static readonly RunLocal<Counts> counts = new(static () => new Counts());
 
@@ -34,7 +41,18 @@ public static class BoardStats
     public static void Consumed(int first, int second)
     {
         var now = Now;
-        if (!now.consumed.Add(first)) now.doubleMerges++;
-        if (!now.consumed.Add(second)) now.doubleMerges++;
+        Note(now, first);
+        Note(now, second);
+    }
+
+    private static void Note(Counts now, int serial)
+    {
+        if (!now.consumed.Add(serial))
+        {
+            now.doubleMerges++;
+            return;
+        }
+        if (now.order.Count == RecentConsumed) now.consumed.Remove(now.order.Dequeue());
+        now.order.Enqueue(serial);
     }
 }

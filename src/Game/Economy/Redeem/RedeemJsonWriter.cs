@@ -29,6 +29,10 @@ internal sealed class RedeemJsonWriter
     /// <summary>The last states written; valid until the next <see cref="Write"/>.</summary>
     public ReadOnlySpan<char> Text => text.Span;
 
+    /// <summary>The characters the writer holds without growing: every entry of the table at its
+    /// longest, with room to spare.</summary>
+    public int Capacity => text.Capacity;
+
     public void Write(IEnumerable<RedeemBean> beans)
     {
         bytes.ResetWrittenCount();

@@ -17,7 +17,9 @@ public static class RedeemStateStore
     {
         var writer = Writer.Value;
         writer.Write(beans);
-        PlayerPrefs.SetText(Key, writer.Text);
+        // The store keeps the writer's room too: a state growing longer in play (a submission's
+        // time stamped) then grows no buffer of the store's, nor of a save's copy of it.
+        PlayerPrefs.SetText(Key, writer.Text, writer.Capacity);
         PlayerPrefs.Save();
     }
 
