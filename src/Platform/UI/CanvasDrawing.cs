@@ -33,9 +33,8 @@ internal static class CanvasDrawing
         if (alpha <= 0f) return;
         if (node is RectTransform)
         {
-            var graphics = go.uiGraphics;
-            for (var i = 0; i < graphics.Length; i++)
-                if (UiComponents.IsLive(graphics[i])) Render(graphics[i], renderer, alpha);
+            for (var i = 0; i < go.uiGraphicCount; i++)
+                if (UiPartsOf.GraphicAt(go, i) is var graphic && UiComponents.IsLive(graphic)) Render(graphic, renderer, alpha);
         }
         if (node.childCount == 0) return;
         if (mask is not null) renderer.PushClip(mask.ScreenClipRect);

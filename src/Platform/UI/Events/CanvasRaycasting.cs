@@ -34,10 +34,10 @@ internal static class CanvasRaycasting
                     break;
             }
         }
-        var graphics = node is RectTransform ? go.uiGraphics : [];
-        for (var i = 0; i < graphics.Length; i++)
+        var graphics = node is RectTransform ? go.uiGraphicCount : 0;
+        for (var i = 0; i < graphics; i++)
         {
-            var graphic = graphics[i];
+            var graphic = UiPartsOf.GraphicAt(go, i);
             if (!UiComponents.IsLive(graphic)) continue;
             var order = depth++;
             if (!blocks || !graphic.raycastTarget || !graphic.Raycast(point)) continue;
