@@ -68,6 +68,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         uiParts |= UI.UiPartsOf.Component(component);
+        if (component is UI.Graphic graphic) uiGraphics = [.. uiGraphics, graphic];
         Runtime.Current.Lifecycle.ComponentAdded(component);
     }
 
@@ -75,10 +76,15 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         uiParts = UI.UiPartsOf.All(components);
+        if (component is UI.Graphic graphic) uiGraphics = Array.FindAll(uiGraphics, g => g != graphic);
     }
 
     /// <summary>The kinds of UI component among <see cref="Components"/>.</summary>
     internal UI.UiParts uiParts { get; private set; }
+
+    /// <summary>The UI graphics among <see cref="Components"/>, in the same order: what the canvas
+    /// walks draw and hit-test on this object, every frame, without sorting the other components out.</summary>
+    internal UI.Graphic[] uiGraphics { get; private set; } = [];
 
     public T? GetComponent<T>() where T : class
     {
