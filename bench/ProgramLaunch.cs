@@ -11,6 +11,8 @@ namespace Cubeshot.Bench;
 internal sealed class ProgramLaunch
 {
     public const string FirstFrameLine = "first frame drawn";
+    /// <summary>The game's first picture: the frames before it draw nothing of the game.</summary>
+    public const string LoadingScreenLine = Cubeshot.Game.Framework.Loading.LoadingHUDControl.FirstDrawnLine;
     public const string GameSceneLine = "scene Game";
     public const string PlayableLine = "the board takes a shot";
 

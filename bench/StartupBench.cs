@@ -70,6 +70,7 @@ internal static class StartupBench
     private static void Print(string label, List<ProgramLaunch> runs, List<double>? bare)
     {
         var first = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.FirstFrameLine)));
+        var loading = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.LoadingScreenLine)));
         var shown = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.GameSceneLine)));
         var playable = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.PlayableLine)));
         var layout = Spread(runs.Select(r => r.SecondsTo(ProgramLaunch.PlayableLine) - r.SecondsTo(ProgramLaunch.GameSceneLine)));
@@ -80,7 +81,8 @@ internal static class StartupBench
                           $", to a playable board {playable.Text} s" +
                           (quick ? $" (target <= {PlayableTarget:F1} s: {Verdict(playable.Median, PlayableTarget, "s")})" : "") +
                           $"; {runs.Count} runs");
-        Console.WriteLine($"{"",-30} the board shown {shown.Text} s after exec, then its laid-out cubes land for {layout.Text} s before the first shot; " +
+        Console.WriteLine($"{"",-30} the loading screen drawn {loading.Text} s after exec (the frames before it draw nothing of the game); " +
+                          $"the board shown {shown.Text} s after exec, then its laid-out cubes land for {layout.Text} s before the first shot; " +
                           $"longest frame after the first {longest:F1} ms (worst of the runs" +
                           (quick ? $"; target <= {LongestFrameTarget:F0} ms: {Verdict(longest, LongestFrameTarget, "ms")})" : ")"));
     }
@@ -112,7 +114,7 @@ internal static class StartupBench
         List<string> args = ["--debug", "--data-dir", Path.Combine(folder, "data"), "--window", $"{WindowedFrameBench.Width}x{WindowedFrameBench.Height}",
             "--frames", quickStart ? "180" : "900", "--frame-stats", stats];
         if (quickStart) args.Add("--no-loading-delay");
-        var launch = ProgramLaunch.Run(program, args, [ProgramLaunch.FirstFrameLine, ProgramLaunch.GameSceneLine, ProgramLaunch.PlayableLine], stats);
+        var launch = ProgramLaunch.Run(program, args, [ProgramLaunch.FirstFrameLine, ProgramLaunch.LoadingScreenLine, ProgramLaunch.GameSceneLine, ProgramLaunch.PlayableLine], stats);
         Directory.Delete(folder, recursive: true);
         return launch;
     }

@@ -48,13 +48,15 @@ internal static class GameHost
         var wasFullscreen = WindowMemory.LoadFullscreen(dataFolder);
         // The sound device opens on a worker while the window and its GL context come up.
         var audioDevice = RaylibAudioOutput.OpenDeviceOnWorker();
-        using var backend = new RaylibBackend("Cubeshot", width, height);
+        using var backend = OpenWindow(width, height, audioDevice, stderr);
         backend.SetIcon(IconFiles());
         // A size asked for on the command line is a window of that size, never full screen.
         if (wasFullscreen && options.Window is null) backend.ToggleFullscreen();
+        // Standard error is the device's until it has opened: nothing the log says is caught with it.
+        var device = audioDevice.GetAwaiter().GetResult();
         var runtime = Boot(backend, options, dataFolder, render: true, stderr);
         // Taken over once the log is there: what the device had to say about itself goes to the log.
-        backend.Audio = new RaylibAudioOutput(audioDevice.GetAwaiter().GetResult());
+        backend.Audio = new RaylibAudioOutput(device);
         GameEntry.Start(options.Game, new DesktopHost(options.Game.Debug, options.Game.UseSdk));
         var size = new PlayerWindowSize(backend.WindowWidth, backend.WindowHeight);
         var frames = 0;
@@ -84,6 +86,22 @@ internal static class GameHost
         var code = Finish(runtime, options, window: true, stderr);
         backend.Audio.Dispose();
         return code;
+    }
+
+    /// <summary>The window. Standard error is the sound device's while it opens, so what the system's
+    /// libraries said meanwhile (the GL driver's reasons among it) is written out as it was when the
+    /// window does not open.</summary>
+    private static RaylibBackend OpenWindow(int width, int height, Task<RaylibAudioOutput.OpenedDevice> audioDevice, TextWriter stderr)
+    {
+        try
+        {
+            return new RaylibBackend("Cubeshot", width, height);
+        }
+        catch
+        {
+            stderr.Write(audioDevice.GetAwaiter().GetResult().LibraryOutput);
+            throw;
+        }
     }
 
     /// <summary>The game's icon at the sizes a window manager picks from, shipped beside the program.</summary>

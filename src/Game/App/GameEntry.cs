@@ -19,7 +19,6 @@ public static class GameEntry
         _ = Task.Run(static () => GameSounds.Shared);
         Settings = settings;
         HostBridge.Current = host;
-        GameSettings.Load();
         Scenes.SceneCatalog.RegisterAll(settings);
         SceneLoader.LoadScene(settings.StartScene ?? Scenes.SceneCatalog.FirstScene);
     }

@@ -28,7 +28,7 @@ public sealed record GameSettings
 
     public static GameSettings Current => current.Value ??= Load();
 
-    /// <summary>Reads the shipped file now; the start of the game calls it once.</summary>
+    /// <summary>Reads the shipped file now. The loading screen reads <see cref="Current"/> after its first drawing.</summary>
     public static GameSettings Load()
     {
         var settings = new GameSettings();

@@ -41,14 +41,14 @@ public static class LoadingScene
         var control = canvas.gameObject.AddComponent<LoadingHUDControl>();
         control.s_progress = slider;
         control.t_progress = text;
-        control.preload = BoardFirstTextures();
+        control.preload = BoardFirstTextures;
     }
 
     /// <summary>The lowest levels to cover a new board and its first merges.</summary>
     private const int PreloadedLevels = 8;
 
     /// <summary>What the board draws in its first frames: the number faces of the low levels and the
-    /// painted icons of the HUD.</summary>
+    /// painted icons of the HUD. Painted when the loading screen asks, after its own first drawing.</summary>
     private static List<Texture> BoardFirstTextures()
     {
         var textures = new List<Texture>();

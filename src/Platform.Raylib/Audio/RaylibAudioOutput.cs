@@ -74,7 +74,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
 
         internal bool IsReady { get; }
-        internal string LibraryOutput { get; }
+
+        /// <summary>Everything written to the process's standard error while the device opened (by
+        /// the sound library, or by anything else of the process meanwhile).</summary>
+        public string LibraryOutput { get; }
         internal IReadOnlyList<RaylibLog.HeldLine> RaylibLines { get; }
     }
 

@@ -68,6 +68,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         uiParts |= UI.UiPartsOf.Component(component);
+        if (component is UI.Graphic graphic && uiGraphicCount++ == 0) uiGraphic = graphic;
         Runtime.Current.Lifecycle.ComponentAdded(component);
     }
 
@@ -75,10 +76,21 @@ public sealed class GameObject : EngineObject
     {
         components.Remove(component);
         uiParts = UI.UiPartsOf.All(components);
+        if (component is not UI.Graphic) return;
+        uiGraphic = null;
+        uiGraphicCount = 0;
+        foreach (var c in components)
+            if (c is UI.Graphic graphic && uiGraphicCount++ == 0) uiGraphic = graphic;
     }
 
     /// <summary>The kinds of UI component among <see cref="Components"/>.</summary>
     internal UI.UiParts uiParts { get; private set; }
+
+    /// <summary>How many UI graphics are among <see cref="Components"/>, and the first of them: what
+    /// the canvas walks draw and hit-test on this object every frame, found without sorting through
+    /// the other components (an object has one graphic at most, nearly always).</summary>
+    internal int uiGraphicCount { get; private set; }
+    internal UI.Graphic? uiGraphic { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

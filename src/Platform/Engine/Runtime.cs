@@ -205,7 +205,9 @@ public sealed class Runtime
         foreach (var root in Scenes.AllRoots().ToArray()) DestroyNow(root);
         for (var i = disposeAtShutdown.Count - 1; i >= 0; i--) Guard(null, disposeAtShutdown[i].Dispose);
         disposeAtShutdown.Clear();
-        Prefs.Save();
+        // The game saves as it closes: a second write of the very same values would only keep the
+        // exit waiting for the disk once more. A save that failed is tried again.
+        if (Prefs.ChangedSinceSave || !Prefs.WaitUntilSaved()) Prefs.Save();
         if (!Prefs.WaitUntilSaved()) Log.Error($"could not save preferences to {Prefs.Folder}: {Prefs.SaveError}");
         Coroutines.Clear();
         DelayedCalls.Clear();

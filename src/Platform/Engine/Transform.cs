@@ -14,6 +14,9 @@ public class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private Matrix4x4 inverseMatrix;
+    private bool inverseValid;
+    private bool inverseDirty = true;
 
     /// <summary>Counts changes of this transform or an ancestor; caches compare it.</summary>
     public int version { get; private set; }
@@ -71,7 +74,21 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix => TryGetWorldToLocal(out var inv) ? inv : Matrix4x4.Identity;
+
+    /// <summary>The inverse of <see cref="localToWorldMatrix"/>, kept until the transform or an
+    /// ancestor changes (the pointer asks it of every UI graphic it passes, every frame); false when
+    /// the matrix has no inverse (a zero scale).</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if (inverseDirty || worldDirty)
+        {
+            inverseValid = Matrix4x4.Invert(localToWorldMatrix, out inverseMatrix);
+            inverseDirty = false;
+        }
+        inverse = inverseMatrix;
+        return inverseValid;
+    }
 
     public Vector3 position
     {
@@ -237,6 +254,7 @@ public class Transform : Component
     protected void MarkDirty()
     {
         worldDirty = true;
+        inverseDirty = true;
         version++;
         if (this is UI.RectTransform) UI.UiChanges.Note();
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();

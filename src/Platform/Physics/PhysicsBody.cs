@@ -63,6 +63,17 @@ internal sealed class PhysicsBody
     /// <summary>The velocity the solver started the last step with, for relative contact speeds.</summary>
     public Vector3 VelocityBeforeStep { get; set; }
 
+    private bool asleepBeforeStep;
+    private bool asleepThroughStep;
+
+    /// <summary>Whether the solver left the body where it was in the last step: static, or asleep
+    /// from its start to its end. Moves by game code are not counted here.</summary>
+    public bool StillThroughStep => IsStatic || asleepThroughStep;
+
+    public void NoteBeforeStep() => asleepBeforeStep = !Body.IsActive;
+
+    public void NoteAfterStep() => asleepThroughStep = asleepBeforeStep && !Body.IsActive;
+
     /// <summary>Moves the body to where game code put its transform.</summary>
     public void TeleportToTransform()
     {

@@ -57,7 +57,11 @@ internal sealed class PhysicsWorld
         if (registry.World is not { } world || dt <= 0f) return;
         registry.FollowTransforms();
         var bodies = registry.Bodies;
-        for (var i = 0; i < bodies.Count; i++) bodies[i].Owner!.BeforeStep(bodies[i], dt);
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].NoteBeforeStep();
+            bodies[i].Owner!.BeforeStep(bodies[i], dt);
+        }
         var restedBefore = world.RigidBodies.ActiveCount == 0;
         world.Gravity = Gravity;
         world.Step(dt, multiThread: false);
@@ -65,24 +69,31 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
+            body.NoteAfterStep();
             body.Owner!.AfterStep(body);
             body.WriteBack();
         }
-        if (AtRest(restedBefore, world)) return;
-        overlaps.Collect(registry.Triggers, world.DynamicTree, Layers, events);
+        var changed = TakeChanged();
+        if (AtRest(restedBefore, changed, world)) return;
+        overlaps.Collect(registry.Triggers, world.DynamicTree, Layers, events, changed);
         contacts.Collect(bodies, registry.Shapes, events);
+    }
+
+    /// <summary>Whether a body or collider came, went, or was moved or resized by game code, or
+    /// the layers' rules changed, since the last step.</summary>
+    private bool TakeChanged()
+    {
+        var changed = registry.TakeChanged() | Layers.Version != layersSeen;
+        layersSeen = Layers.Version;
+        return changed;
     }
 
     /// <summary>A step in which every body slept from start to end, with nothing added, removed or
     /// moved by game code since the last step, leaves every contact and overlap as it was: no pair
     /// begins or ends, and sleeping pairs report nothing while they touch. Its pairs are not read
     /// again, so a resting board costs what the solver's own step costs.</summary>
-    private bool AtRest(bool restedBefore, Jitter2.World world)
-    {
-        var changed = registry.TakeChanged() | Layers.Version != layersSeen;
-        layersSeen = Layers.Version;
-        return restedBefore && !changed && world.RigidBodies.ActiveCount == 0;
-    }
+    private static bool AtRest(bool restedBefore, bool changed, Jitter2.World world) =>
+        restedBefore && !changed && world.RigidBodies.ActiveCount == 0;
 
     public void DispatchCallbacks()
     {

@@ -31,9 +31,11 @@ internal static class CanvasDrawing
         }
         // Nothing below a fully transparent group can show.
         if (alpha <= 0f) return;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic graphic && UiComponents.IsLive(graphic) && node is RectTransform)
-                Render(graphic, renderer, alpha);
+        if (node is RectTransform)
+        {
+            for (var i = 0; i < go.uiGraphicCount; i++)
+                if (UiPartsOf.GraphicAt(go, i) is var graphic && UiComponents.IsLive(graphic)) Render(graphic, renderer, alpha);
+        }
         if (node.childCount == 0) return;
         if (mask is not null) renderer.PushClip(mask.ScreenClipRect);
         for (var i = 0; i < node.childCount; i++) DrawNode(node.GetChild(i), renderer, alpha);

@@ -144,8 +144,15 @@ public sealed class RectTransform : Transform
     {
         var m = localToWorldMatrix;
         var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
-        var b = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
         var c = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
+        // Without rotation or shear the other two corners add nothing: they share these coordinates.
+        if (m.M12 == 0f && m.M21 == 0f)
+        {
+            var low = Vector2.Min(a, c);
+            var high = Vector2.Max(a, c);
+            return Rect.MinMax(low.X, low.Y, high.X, high.Y);
+        }
+        var b = Vector2.Transform(new Vector2(local.xMax, local.yMin), m);
         var d = Vector2.Transform(new Vector2(local.xMin, local.yMax), m);
         // Without rotation the corners are the bounds already; this keeps the common case exact.
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
@@ -164,7 +171,7 @@ public sealed class RectTransform : Transform
     /// <summary>A window pixel in this object's local units (relative to the pivot).</summary>
     internal bool TryScreenToLocal(Vector2 screenPoint, out Vector2 local)
     {
-        if (!Matrix4x4.Invert(localToWorldMatrix, out var inverse))
+        if (!TryGetWorldToLocal(out var inverse))
         {
             local = default;
             return false;

@@ -27,6 +27,16 @@ internal static class UiPartsOf
         _ => UiParts.None,
     };
 
+    /// <summary>The object's graphic at <paramref name="index"/> (below its graphic count), in component order.</summary>
+    public static Graphic GraphicAt(GameObject go, int index)
+    {
+        if (index == 0) return go.uiGraphic!;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic graphic && index-- == 0) return graphic;
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
     public static UiParts All(IReadOnlyList<Component> components)
     {
         var parts = UiParts.None;

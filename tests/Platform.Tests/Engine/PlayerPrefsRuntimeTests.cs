@@ -27,6 +27,37 @@ public sealed class PlayerPrefsRuntimeTests
         Assert.Equal(7, PlayerPrefs.GetInt("gone", 7));
     }
 
+    /// <summary>The game saves as it closes; the shutdown's own save writes only what that save
+    /// does not already hold, and tries again after a write that failed.</summary>
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 2)]
+    public void ShutdownWritesTheStoreAgainOnlyWhenTheLastSaveLacksSomething(bool changedAfterSave, bool lastSaveFails, int writes)
+    {
+        using var first = new EngineFixture();
+        var written = 0;
+        var failing = lastSaveFails;
+        first.Runtime.Prefs.FaultHook = step =>
+        {
+            if (step == PrefsSaveStep.WriteTemp) Interlocked.Increment(ref written);
+            if (step == PrefsSaveStep.FlushTemp && failing)
+            {
+                failing = false;
+                throw new IOException("No space left on device");
+            }
+        };
+        PlayerPrefs.SetInt("best", 2048);
+        PlayerPrefs.Save();
+        Assert.Equal(!lastSaveFails, PlayerPrefs.WaitUntilSaved(Waits.Limit));
+        if (changedAfterSave) PlayerPrefs.SetInt("best", 4096);
+        first.Runtime.Shutdown();
+
+        Assert.Equal(writes, written);
+        using var second = new EngineFixture(dataFolder: first.DataFolder);
+        Assert.Equal(changedAfterSave ? 4096 : 2048, PlayerPrefs.GetInt("best"));
+    }
+
     [Fact]
     public void BootingOverAnotherRuntimeSavesTheOldOnesValues()
     {

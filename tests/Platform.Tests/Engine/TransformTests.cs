@@ -40,6 +40,34 @@ public sealed class TransformTests
         { Vector3.Zero, new(0, 0, 90), new(2, 1, 1), new(1, 0, 0), new(0, 2, 0) },
     };
 
+    /// <summary>The inverse is kept between changes; each of these must renew it.</summary>
+    public static TheoryData<string, Action<Transform, Transform>> ChangesAboveAndAt => new()
+    {
+        { "the grandparent moves", (g, _) => g.localPosition = new Vector3(4, 0, 0) },
+        { "the grandparent turns", (g, _) => g.localEulerAngles = new Vector3(0, 0, 90) },
+        { "the grandparent scales", (g, _) => g.localScale = new Vector3(2, 2, 2) },
+        { "the child moves", (_, c) => c.localPosition = new Vector3(0, 3, 0) },
+        { "the child changes parent", (_, c) => c.SetParent(null, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAboveAndAt))]
+    public void TheWorldToLocalMatrixFollowsEveryChangeUpTheChain(string what, Action<Transform, Transform> change)
+    {
+        using var e = new EngineFixture();
+        var grandparent = Node("grandparent", new Vector3(1, 0, 0), Vector3.Zero, Vector3.One);
+        var parent = Node("parent", new Vector3(0, 1, 0), Vector3.Zero, Vector3.One, grandparent);
+        var child = Node("child", new Vector3(0, 0, 1), Vector3.Zero, Vector3.One, parent);
+        var world = new Vector3(5, 6, 7);
+        Near(world, child.TransformPoint(child.InverseTransformPoint(world)));
+
+        change(grandparent, child);
+
+        var local = child.InverseTransformPoint(world);
+        Assert.True(Vector3.Distance(world, child.TransformPoint(local)) < Tolerance, $"{what}: {local} maps back to {child.TransformPoint(local)}");
+        Assert.True(Matrix4x4.Invert(child.localToWorldMatrix, out var fresh) && fresh == child.worldToLocalMatrix, what);
+    }
+
     [Theory]
     [MemberData(nameof(ParentedPositions))]
     public void AChildsWorldPositionFollowsItsParentsPose(Vector3 parentPos, Vector3 parentEuler, Vector3 parentScale, Vector3 local, Vector3 world)

@@ -79,6 +79,54 @@ public sealed class TriggerTests
         Assert.Equal(2, zoneRecorder.Triggers.Count);
     }
 
+    /// <summary>A body far off that never settles, so that no step finds the whole world at rest.</summary>
+    private static void StepBusy(EngineFixture e, Rigidbody restless, int steps)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            restless.velocity = new Vector3(i % 2 == 0 ? 2f : -2f, 0f, 0f);
+            e.StepPhysics();
+        }
+    }
+
+    [Fact]
+    public void While_another_body_moves_a_sleeping_body_in_a_trigger_stays_in_it_and_one_moved_or_pushed_in_is_heard()
+    {
+        using var e = new EngineFixture();
+        PhysicsScene.Floor();
+        var zone = PhysicsScene.StaticBox("Zone", new Vector3(0f, 0.5f, 0f), new Vector3(3f, 3f, 3f), trigger: true);
+        var heard = zone.gameObject.AddComponent<ContactRecorder>().Triggers;
+        var inside = PhysicsScene.Box("Inside", new Vector3(0f, 0.6f, 0f));
+        var beside = PhysicsScene.Box("Beside", new Vector3(4f, 0.6f, 0f));
+        Assert.True(e.StepUntil(() => inside.IsSleeping() && beside.IsSleeping()) > 0);
+        var restless = PhysicsScene.Box("Restless", new Vector3(30f, 0.6f, 0f));
+        StepBusy(e, restless, 20);
+        Assert.Equal([inside.GetComponent<Collider>()!], heard);
+
+        // Woken where it lies, it was inside all along: no second entry.
+        inside.WakeUp();
+        StepBusy(e, restless, 10);
+        Assert.Single(heard);
+
+        // Pushed in by the solver, the body beside is heard as it enters.
+        Assert.True(beside.IsSleeping());
+        beside.WakeUp();
+        beside.velocity = new Vector3(-6f, 0f, 0f);
+        StepBusy(e, restless, 30);
+        Assert.True(beside.position.X < 1.5f, $"{beside.position}");
+        Assert.Equal([inside.GetComponent<Collider>()!, beside.GetComponent<Collider>()!], heard);
+
+        // Once both sleep again, moved out and back by game code, the first is heard entering again.
+        Assert.True(e.StepUntil(() => inside.IsSleeping() && beside.IsSleeping()) > 0);
+        StepBusy(e, restless, 2);
+        inside.transform.position = new Vector3(0f, 0.5f, 8f);
+        StepBusy(e, restless, 2);
+        inside.transform.position = new Vector3(0f, 0.5f, 0f);
+        StepBusy(e, restless, 2);
+        Assert.Equal(3, heard.Count);
+        Assert.Same(inside.GetComponent<Collider>(), heard[2]);
+    }
+
     [Fact]
     public void A_probe_shown_on_a_sleeping_cube_reaches_the_zone_the_probe_and_the_cube()
     {

@@ -38,6 +38,40 @@ public sealed class CanvasDrawingTests
         Assert.Equal([Tinted("#000001"), Tinted("#000002"), Tinted("#000003"), Tinted("#000004")], fills);
     }
 
+    /// <summary>An object with several graphics draws and is hit through each, in component order,
+    /// and one destroyed leaves the others as they were.</summary>
+    [Fact]
+    public void EveryGraphicOfAnObjectIsDrawnAndHitInComponentOrderUntilItGoes()
+    {
+        using var e = new EngineFixture();
+        var canvas = Canvas();
+        var first = Image("Layered", canvas.transform, new Rect(0, 0, 100, 100));
+        first.color = Tinted("#000001");
+        var second = first.gameObject.AddComponent<ImageKind>();
+        second.color = Tinted("#000002");
+        var third = first.gameObject.AddComponent<ImageKind>();
+        third.color = Tinted("#000003");
+        e.Step();
+
+        Color[] Fills() => Draw(canvas).Where(c => c.Kind == "Fill").Select(c => c.Color).ToArray();
+        Graphic?[] Hits()
+        {
+            var results = new List<RaycastResult>();
+            EventSystem.current.RaycastAll(V(50, 50), results);
+            return results.Select(r => r.graphic).ToArray();
+        }
+
+        Assert.Equal([Tinted("#000001"), Tinted("#000002"), Tinted("#000003")], Fills());
+        Assert.Equal([third, second, first], Hits());
+
+        EngineObject.DestroyImmediate(first);
+        Assert.Equal([Tinted("#000002"), Tinted("#000003")], Fills());
+        Assert.Equal([third, second], Hits());
+        EngineObject.DestroyImmediate(third);
+        Assert.Equal([Tinted("#000002")], Fills());
+        Assert.Equal([second], Hits());
+    }
+
     [Fact]
     public void TheCanvasClipsToTheGameAreaAndMasksClipTheirChildren()
     {

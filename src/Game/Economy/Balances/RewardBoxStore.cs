@@ -1,5 +1,7 @@
 using Cubeshot.Game.Bonus.Chests;
 using Cubeshot.Game.Economy.Redeem;
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Cubeshot.Game.Economy.Balances;
@@ -14,9 +16,31 @@ public static class RewardBoxStore
     /// <summary>The bar never holds more boxes than it has slots.</summary>
     public const int MaxBoxes = 5;
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+    private static readonly JsonEncodedText Level = JsonEncodedText.Encode("lv");
+    private static readonly JsonEncodedText Price = JsonEncodedText.Encode("price");
+    private static readonly JsonEncodedText PriceType = JsonEncodedText.Encode("priceType");
 
-    public static string Write(IEnumerable<UIBoxData> boxes) => JsonSerializer.Serialize(boxes.ToList(), Json);
+    /// <summary>The stored text of the bar, written member by member: the serializer's reflection
+    /// would spend tens of milliseconds getting to know the type at the first save, which comes
+    /// when the game closes.</summary>
+    public static string Write(IEnumerable<UIBoxData> boxes)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartArray();
+            foreach (var box in boxes)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber(Level, box.lv);
+                writer.WriteNumber(Price, box.price);
+                writer.WriteNumber(PriceType, box.priceType);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>The most a box can hold, in hundredths: no reward pays more than the dearest prize of
     /// the redeem table or the chest's grand prize.</summary>

@@ -19,8 +19,9 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
 
     public Text t_progress = null!;
     public Slider s_progress = null!;
-    /// <summary>Textures the next scene draws in its first frames, made ready while the bar fills.</summary>
-    public List<Texture> preload = new();
+    /// <summary>Textures the next scene draws in its first frames, made (painted, then prepared one a
+    /// frame) while the bar fills.</summary>
+    public Func<List<Texture>> preload = static () => new();
     private int progress;
     private int odds;
 
@@ -34,7 +35,6 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         FirstUseWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         Economy.CurrencyIcons.PaintAhead();
-        Bonus.Toasts.TipsControl.Prepare();
         Presentation.Audio.MusicControl.Instance.PlayMusic(Presentation.Audio.MusicName.bg_lobby);
         Show();
         StartCoroutine(Loading());
@@ -42,13 +42,24 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
     }
 
     /// <summary>The loading screen's own first drawing is its dearest frame (its texts laid out and
-    /// drawn for the first time, a font still uploading); the board's textures are prepared in the
-    /// cheap frames after it, one a frame.</summary>
+    /// drawn for the first time, a font still uploading), and the sooner it is shown the better; what
+    /// is only needed later (the toast's layout, the board's textures, prepared one a frame) waits
+    /// for the cheap frames after it.</summary>
     private IEnumerator PreloadAfterFirstDraw()
     {
+        yield return new WaitForEndOfFrame();
+        Log.Info(FirstDrawnLine);
         for (var i = 0; i < FramesBeforePreload; i++) yield return null;
-        foreach (var texture in preload) TexturePreload.Enqueue(texture);
+        _ = App.GameSettings.Current;
+        yield return null;
+        Bonus.Toasts.TipsControl.Prepare();
+        yield return null;
+        foreach (var texture in preload()) TexturePreload.Enqueue(texture);
     }
+
+    /// <summary>Said in the log (a debug run's standard error) once the loading screen has been drawn:
+    /// the first picture of the game a player sees, which a start-up is timed to.</summary>
+    public const string FirstDrawnLine = "loading screen drawn";
 
     private const int FramesBeforePreload = 3;
 

@@ -110,6 +110,7 @@ public sealed class Prefs
         var aside = FreeAsideKey(key);
         values.Remove(key);
         values[aside] = value;
+        ChangedSinceSave = true;
         log?.Invoke($"prefs: \"{key}\" holds {Described(value)} where {wanted} is read; "
             + $"kept under \"{aside}\" and read as its default");
         return defaultValue;
@@ -153,6 +154,7 @@ public sealed class Prefs
         }
         text.Reserve(capacity);
         text.Set(value);
+        ChangedSinceSave = true;
     }
 
     public bool HasKey(string key)
@@ -165,9 +167,18 @@ public sealed class Prefs
     {
         ArgumentNullException.ThrowIfNull(key);
         values.Remove(key);
+        ChangedSinceSave = true;
     }
 
-    public void DeleteAll() => values.Clear();
+    public void DeleteAll()
+    {
+        values.Clear();
+        ChangedSinceSave = true;
+    }
+
+    /// <summary>Whether a value was set, deleted or moved aside since the last <see cref="Save"/>
+    /// was asked for; true until the first one.</summary>
+    public bool ChangedSinceSave { get; private set; } = true;
 
     /// <summary>
     /// Takes a snapshot of every value and has it written in the background, keeping the previous
@@ -178,6 +189,7 @@ public sealed class Prefs
         DeliverWriterLog();
         spare.Take(values);
         spare = writer.Request(spare);
+        ChangedSinceSave = false;
     }
 
     /// <summary>Gives every save's copy of the texts stored now the room the store keeps for them
@@ -224,6 +236,7 @@ public sealed class Prefs
         ArgumentNullException.ThrowIfNull(key);
         RequireStorableText(key, nameof(key));
         values[key] = value;
+        ChangedSinceSave = true;
     }
 
     private KeyValuePair<string, object>[] SortedEntries()

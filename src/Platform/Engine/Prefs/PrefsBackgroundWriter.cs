@@ -23,7 +23,9 @@ internal sealed class PrefsBackgroundWriter
     private readonly ConcurrentQueue<string> logLines = new();
     private PrefsSnapshot waiting = new();
     private PrefsSnapshot writing = new();
-    private readonly PrefsCodec.Encoder encoder = new();
+    // Made by the first write, on the worker: the JSON writer's first use costs milliseconds that
+    // the main thread does not have to spend at start.
+    private PrefsCodec.Encoder? encoder;
     private readonly ArrayBufferWriter<byte> sealedFile = new(4096);
     private bool mainIsSound;
     private bool running;
@@ -137,6 +139,7 @@ internal sealed class PrefsBackgroundWriter
         {
             FaultHook?.Invoke(PrefsSaveStep.Encode);
             snapshot.SortByKey();
+            encoder ??= new PrefsCodec.Encoder();
             encoder.Encode(snapshot.Entries);
             PrefsCodec.Seal(encoder.Output.WrittenSpan, sealedFile);
             PrefsSnapshotWriter.Write(files, sealedFile.WrittenSpan, keepPreviousAsBackup: mainIsSound, FaultHook);

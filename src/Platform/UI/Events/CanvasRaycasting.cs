@@ -34,9 +34,11 @@ internal static class CanvasRaycasting
                     break;
             }
         }
-        for (var i = 0; i < components.Count; i++)
+        var graphics = node is RectTransform ? go.uiGraphicCount : 0;
+        for (var i = 0; i < graphics; i++)
         {
-            if (components[i] is not Graphic graphic || !UiComponents.IsLive(graphic) || node is not RectTransform) continue;
+            var graphic = UiPartsOf.GraphicAt(go, i);
+            if (!UiComponents.IsLive(graphic)) continue;
             var order = depth++;
             if (!blocks || !graphic.raycastTarget || !graphic.Raycast(point)) continue;
             into.Add(new RaycastResult
