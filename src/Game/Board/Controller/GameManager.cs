@@ -99,6 +99,12 @@ public sealed partial class GameManager : Behaviour, IRunSingleton<GameManager>
             LoadToCreateBox();
             boardBuilt = true;
             InitBox(true);
+            // As for a board laid out: the restored board goes into the store as its next save would
+            // write it (its cubes' records encoded once, its text given its room), and the saves'
+            // copies take their room, while the board is still behind the loading screen. Nothing
+            // is written to disk here.
+            GameBean.WriteBoard(CollectRecords());
+            PlayerPrefs.PrepareSaves();
         }
         Economy.CashOutEvent.SpecialControl.instance?.AutoShowSpecialEvent();
     }

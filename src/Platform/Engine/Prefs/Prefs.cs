@@ -41,8 +41,14 @@ public sealed class Prefs
             log?.Invoke($"prefs: cannot use {files.Folder} ({openProblem}); nothing is loaded and saves will fail until it can be written");
         var (loaded, mainIsSound) = PrefsRecovery.Load(files, log);
         values = loaded;
+        // Keys that play adds for the first time (a first sign-in, a first shop visit) go into room
+        // kept now, and so do the saves' lists of them (see PrefsSnapshot), instead of growing both
+        // in the frame that adds them.
+        values.EnsureCapacity(values.Count + KeyRoom);
         writer = new PrefsBackgroundWriter(files, mainIsSound);
     }
+
+    private const int KeyRoom = 64;
 
     public string FilePath => files.MainPath;
 

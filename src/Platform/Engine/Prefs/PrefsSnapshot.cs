@@ -16,6 +16,8 @@ internal sealed class PrefsSnapshot
     public void Take(Dictionary<string, object> values)
     {
         entries.Clear();
+        // As much room as the store keeps for its keys: a key added in play grows no save's list.
+        entries.EnsureCapacity(values.EnsureCapacity(0));
         foreach (var (key, value) in values)
         {
             if (value is not StoredText text)
