@@ -30,12 +30,7 @@ internal sealed class PointerRouter
     /// the next frame must hit-test whatever it finds.</summary>
     private int hitTestedAt = -1;
     private Vector2 hitTestedPosition;
-    /// <summary>The last raycast's point, game area, hits and the UI's change count after it; -1
-    /// when there is none to reuse.</summary>
-    private readonly List<RaycastResult> lastRaycast = new(16);
-    private int lastRaycastAt = -1;
-    private Vector2 lastRaycastPoint;
-    private Rect lastRaycastArea;
+    private readonly RaycastMemory recentRaycasts = new();
 
     public PointerRouter()
     {
@@ -203,8 +198,7 @@ internal sealed class PointerRouter
         hasPosition = false;
         hasLastPointer = false;
         hitTestedAt = -1;
-        lastRaycastAt = -1;
-        lastRaycast.Clear();
+        recentRaycasts.Clear();
         EventSystem.focusVisible = false;
         Navigator.Clear();
         var data = Data;
@@ -226,12 +220,7 @@ internal sealed class PointerRouter
     {
         // The same point over a UI that did not change (the pointer, the focus checks and the game
         // ask about the same spots, often within a frame) gets the same answer without a walk.
-        var game = Letterbox.GameRect;
-        if (lastRaycastAt == UiChanges.Count && lastRaycastPoint == screenPoint && lastRaycastArea == game)
-        {
-            into.AddRange(lastRaycast);
-            return;
-        }
+        if (recentRaycasts.TryRecall(screenPoint, Letterbox.GameRect, into)) return;
         SortCanvases();
         var first = into.Count;
         for (var i = drawOrder.Count - 1; i >= 0; i--)
@@ -242,12 +231,8 @@ internal sealed class PointerRouter
             raycaster?.Raycast(screenPoint, into);
         }
         for (var i = first; i < into.Count; i++) into[i] = into[i] with { index = i - first };
-        lastRaycast.Clear();
-        for (var i = first; i < into.Count; i++) lastRaycast.Add(into[i]);
-        // Counted after the walk: a canvas brought up to date by it has changed what was asked.
-        lastRaycastAt = UiChanges.Count;
-        lastRaycastPoint = screenPoint;
-        lastRaycastArea = Letterbox.GameRect;
+        // Kept with the count after the walk: a canvas brought up to date by it changed what was asked.
+        recentRaycasts.Remember(screenPoint, Letterbox.GameRect, into, first);
     }
 
     private void SortCanvases()

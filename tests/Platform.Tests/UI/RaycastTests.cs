@@ -179,6 +179,13 @@ public sealed class RaycastTests
 
         Assert.Equal(["Box"], HitNames(V(150, 150)));
         Assert.Equal(asked + 1, counter.Tests);
+        // Two spots asked in turn (where the pointer rests, where the focus is) are both kept.
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(["Cover", "Box"], HitNames(V(50, 50)));
+            Assert.Equal(["Box"], HitNames(V(150, 150)));
+        }
+        Assert.Equal(asked + 1, counter.Tests);
 
         box.Rt().anchoredPosition = V(200, 200);
         Assert.Equal([], HitNames(V(150, 150)));
