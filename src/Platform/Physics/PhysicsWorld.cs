@@ -21,9 +21,14 @@ internal sealed class PhysicsWorld
     private readonly Raycaster raycaster = new();
     private int layersSeen = -1;
 
+    /// <summary>Colliders the shape map is made ready for: more than a full board's cubes (93 shapes
+    /// for 48 of them), walls, floor and pooled pieces, so that a board coming into the world at
+    /// once (a restored one, a new batch) grows no map inside a physics step.</summary>
+    private const int ReadyShapes = 256;
+
     public PhysicsWorld()
     {
-        var shapes = new Dictionary<ulong, ColliderShape>();
+        var shapes = new Dictionary<ulong, ColliderShape>(ReadyShapes);
         registry = new BodyRegistry(new ContactFilter(Layers), new MaterialMixer(shapes, rebounds).OnBeginCollide, shapes);
     }
 
