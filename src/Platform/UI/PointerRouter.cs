@@ -30,6 +30,12 @@ internal sealed class PointerRouter
     /// the next frame must hit-test whatever it finds.</summary>
     private int hitTestedAt = -1;
     private Vector2 hitTestedPosition;
+    /// <summary>The last raycast's point, game area, hits and the UI's change count after it; -1
+    /// when there is none to reuse.</summary>
+    private readonly List<RaycastResult> lastRaycast = new(16);
+    private int lastRaycastAt = -1;
+    private Vector2 lastRaycastPoint;
+    private Rect lastRaycastArea;
 
     public PointerRouter()
     {
@@ -197,6 +203,8 @@ internal sealed class PointerRouter
         hasPosition = false;
         hasLastPointer = false;
         hitTestedAt = -1;
+        lastRaycastAt = -1;
+        lastRaycast.Clear();
         EventSystem.focusVisible = false;
         Navigator.Clear();
         var data = Data;
@@ -216,6 +224,14 @@ internal sealed class PointerRouter
     /// sorting order down (of equal orders, the later enabled is drawn later, so it comes first).</summary>
     internal void RaycastAll(Vector2 screenPoint, List<RaycastResult> into)
     {
+        // The same point over a UI that did not change (the pointer, the focus checks and the game
+        // ask about the same spots, often within a frame) gets the same answer without a walk.
+        var game = Letterbox.GameRect;
+        if (lastRaycastAt == UiChanges.Count && lastRaycastPoint == screenPoint && lastRaycastArea == game)
+        {
+            into.AddRange(lastRaycast);
+            return;
+        }
         SortCanvases();
         var first = into.Count;
         for (var i = drawOrder.Count - 1; i >= 0; i--)
@@ -226,6 +242,12 @@ internal sealed class PointerRouter
             raycaster?.Raycast(screenPoint, into);
         }
         for (var i = first; i < into.Count; i++) into[i] = into[i] with { index = i - first };
+        lastRaycast.Clear();
+        for (var i = first; i < into.Count; i++) lastRaycast.Add(into[i]);
+        // Counted after the walk: a canvas brought up to date by it has changed what was asked.
+        lastRaycastAt = UiChanges.Count;
+        lastRaycastPoint = screenPoint;
+        lastRaycastArea = Letterbox.GameRect;
     }
 
     private void SortCanvases()

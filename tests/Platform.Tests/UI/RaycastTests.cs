@@ -147,4 +147,47 @@ public sealed class RaycastTests
         if (game.y > 0) Assert.Empty(HitNames(V(50, game.y / 2)));
         Assert.NotNull(back);
     }
+
+    /// <summary>Counts the hit-tests that reach its graphic.</summary>
+    private sealed class HitCounter : Behaviour, ICanvasRaycastFilter
+    {
+        public int Tests { get; private set; }
+
+        public bool IsRaycastLocationValid(Vector2 screenPoint)
+        {
+            Tests++;
+            return true;
+        }
+    }
+
+    /// <summary>Asking again about the same point of an unchanged UI reuses the answer; any change,
+    /// another point or another window size asks the UI again.</summary>
+    [Fact]
+    public void ARepeatedRaycastOfAnUnchangedUiGivesTheSameHitsWithoutAskingAgain()
+    {
+        using var e = new EngineFixture();
+        var canvas = Canvas();
+        var box = Image("Box", canvas.transform, new Rect(0, 0, 300, 300));
+        var counter = box.gameObject.AddComponent<HitCounter>();
+        Image("Cover", canvas.transform, new Rect(0, 0, 100, 100));
+        e.Step();
+
+        Assert.Equal(["Cover", "Box"], HitNames(V(50, 50)));
+        var asked = counter.Tests;
+        Assert.Equal(["Cover", "Box"], HitNames(V(50, 50)));
+        Assert.Equal(asked, counter.Tests);
+
+        Assert.Equal(["Box"], HitNames(V(150, 150)));
+        Assert.Equal(asked + 1, counter.Tests);
+
+        box.Rt().anchoredPosition = V(200, 200);
+        Assert.Equal([], HitNames(V(150, 150)));
+        Assert.Equal(["Box"], HitNames(V(400, 400)));
+
+        // At half the window the canvas is drawn at half the scale: the box now spans 100 to 250.
+        (e.Backend.ScreenWidth, e.Backend.ScreenHeight) = (360, 640);
+        e.Step();
+        Assert.Equal([], HitNames(V(400, 400)));
+        Assert.Equal(["Box"], HitNames(V(125, 125)));
+    }
 }

@@ -104,11 +104,10 @@ public sealed class StillPointerTests
         e.Step(10);
         Assert.Equal(settled, counter.Tests);
 
-        // A press, a held button and the release are each hit-tested, and the click still lands.
+        // A press held over the same spot of the same UI still lands its click.
         e.PointerDown(V(50, 50));
         e.Step(3);
         e.PointerUp(V(50, 50));
-        Assert.True(counter.Tests > settled + 3, $"{counter.Tests - settled} hit-tests over a press held for 4 frames");
         Assert.Equal(["Box:Down", "Box:Up", "Box:Click"], s.Log);
         e.Step();
         var afterClick = counter.Tests;
