@@ -3,8 +3,21 @@ using System.Reflection;
 namespace Cubeshot.Platform.Engine;
 
 /// <summary>Calls of a behaviour's methods by name after a delay in game time.</summary>
-internal sealed class DelayedCalls(Runtime runtime)
+internal sealed class DelayedCalls
 {
+    /// <summary>Calls made ready when the runtime starts: more than a full board's cubes ask for at
+    /// once when they all touch down together (a restored board landing), which otherwise made a
+    /// record and a delegate for each, and grew the list, in that step.</summary>
+    private const int ReadyCalls = 64;
+
+    private readonly Runtime runtime;
+
+    public DelayedCalls(Runtime runtime)
+    {
+        this.runtime = runtime;
+        for (var i = 0; i < ReadyCalls; i++) spare.Push(new Call());
+    }
+
     private sealed class Call
     {
         public Behaviour Owner = null!;
@@ -25,11 +38,11 @@ internal sealed class DelayedCalls(Runtime runtime)
     /// delegate) at every contact of every cube.</summary>
     [ProcessWide("methods found by name are fixed for the process")]
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> Invokers = new();
-    private readonly List<Call> calls = new();
+    private readonly List<Call> calls = new(ReadyCalls);
 
     /// <summary>Records of calls that ran or were cancelled, for reuse: a cube asks for a delayed
     /// call at every contact, and each used to cost a record and a delegate.</summary>
-    private readonly Stack<Call> spare = new();
+    private readonly Stack<Call> spare = new(ReadyCalls);
 
     public void Schedule(Behaviour owner, string method, float delay, float repeat)
     {
