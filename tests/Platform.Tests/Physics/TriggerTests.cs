@@ -127,6 +127,33 @@ public sealed class TriggerTests
         Assert.Same(inside.GetComponent<Collider>(), heard[2]);
     }
 
+    /// <summary>Moving a rigidbody itself (not its transform) puts body and transform in step at
+    /// once: the world still learns that game code moved something.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sleeping_body_whose_rigidbody_is_moved_into_a_trigger_is_heard(bool anotherBodyMoves)
+    {
+        using var e = new EngineFixture();
+        PhysicsScene.Floor();
+        var zone = PhysicsScene.StaticBox("Zone", new Vector3(5f, 0.5f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var heard = zone.gameObject.AddComponent<ContactRecorder>().Triggers;
+        var body = PhysicsScene.Box("Box", new Vector3(0f, 0.6f, 0f));
+        Assert.True(e.StepUntil(body.IsSleeping) > 0);
+        var restless = anotherBodyMoves ? PhysicsScene.Box("Restless", new Vector3(30f, 0.6f, 0f)) : null;
+        void Steps(int n)
+        {
+            if (restless is null) e.StepPhysics(n);
+            else StepBusy(e, restless, n);
+        }
+        Steps(5);
+        Assert.Empty(heard);
+
+        body.position = new Vector3(5f, 0.5f, 0f);
+        Steps(3);
+        Assert.Single(heard);
+    }
+
     [Fact]
     public void A_probe_shown_on_a_sleeping_cube_reaches_the_zone_the_probe_and_the_cube()
     {
