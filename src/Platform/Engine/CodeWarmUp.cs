@@ -36,8 +36,10 @@ public static class CodeWarmUp
 
     private static void Run(IReadOnlyList<Assembly> assemblies, int workers)
     {
-        var methods = new List<RuntimeMethodHandle>();
-        foreach (var assembly in assemblies) Collect(assembly, methods);
+        var methods = new List<Compilable>();
+        var instantiations = new HashSet<Type>();
+        foreach (var assembly in assemblies) Collect(assembly, methods, instantiations);
+        foreach (var generic in instantiations) CollectInstantiation(generic, methods);
         var next = -1;
         var threads = new Task[workers];
         for (var w = 0; w < workers; w++)
@@ -51,7 +53,10 @@ public static class CodeWarmUp
         Task.WaitAll(threads);
     }
 
-    private static void Collect(Assembly assembly, List<RuntimeMethodHandle> methods)
+    /// <summary>A method to compile, with the type arguments of its generic type when it has one.</summary>
+    private readonly record struct Compilable(RuntimeMethodHandle Method, RuntimeTypeHandle[]? TypeArguments = null);
+
+    private static void Collect(Assembly assembly, List<Compilable> methods, HashSet<Type> instantiations)
     {
         Type[] types;
         try
@@ -64,12 +69,45 @@ public static class CodeWarmUp
         }
         foreach (var type in types)
         {
-            // Generic code is compiled per instantiation, which only its callers know.
+            // A generic type or method is compiled per instantiation: only those named by fields are known here.
             if (type.ContainsGenericParameters || type.IsInterface) continue;
             foreach (var constructor in type.GetConstructors(Everything))
-                if (!constructor.IsStatic && HasBody(constructor)) methods.Add(constructor.MethodHandle);
+                if (!constructor.IsStatic && HasBody(constructor)) methods.Add(new(constructor.MethodHandle));
             foreach (var method in type.GetMethods(Everything))
-                if (!method.IsGenericMethodDefinition && HasBody(method)) methods.Add(method.MethodHandle);
+                if (!method.IsGenericMethodDefinition && HasBody(method)) methods.Add(new(method.MethodHandle));
+            foreach (var field in type.GetFields(Everything)) NoteInstantiation(field.FieldType, instantiations);
+        }
+    }
+
+    /// <summary>The generic collections a type keeps in its fields (a dictionary keyed by a struct,
+    /// say) are compiled for their own type arguments on first use, which the game's first frames
+    /// would otherwise do: the types named by fields are compiled here too, with the generic types
+    /// among their own arguments.</summary>
+    private static void NoteInstantiation(Type type, HashSet<Type> instantiations)
+    {
+        if (type.IsArray || type.IsByRef || type.IsPointer)
+        {
+            if (type.GetElementType() is { } element) NoteInstantiation(element, instantiations);
+            return;
+        }
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters || !instantiations.Add(type)) return;
+        foreach (var argument in type.GenericTypeArguments) NoteInstantiation(argument, instantiations);
+    }
+
+    private static void CollectInstantiation(Type generic, List<Compilable> methods)
+    {
+        if (generic.IsInterface) return;
+        var arguments = generic.GenericTypeArguments.Select(static t => t.TypeHandle).ToArray();
+        try
+        {
+            foreach (var constructor in generic.GetConstructors(Everything))
+                if (!constructor.IsStatic && HasBody(constructor)) methods.Add(new(constructor.MethodHandle, arguments));
+            foreach (var method in generic.GetMethods(Everything))
+                if (!method.IsGenericMethodDefinition && HasBody(method)) methods.Add(new(method.MethodHandle, arguments));
+        }
+        catch (Exception e) when (e is TypeLoadException or NotSupportedException or FileNotFoundException)
+        {
+            // Its methods are compiled on their first calls instead.
         }
     }
 
@@ -78,11 +116,12 @@ public static class CodeWarmUp
         (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0 &&
         (method.Attributes & MethodAttributes.PinvokeImpl) == 0;
 
-    private static void Prepare(RuntimeMethodHandle method)
+    private static void Prepare(Compilable method)
     {
         try
         {
-            RuntimeHelpers.PrepareMethod(method);
+            if (method.TypeArguments is { } arguments) RuntimeHelpers.PrepareMethod(method.Method, arguments);
+            else RuntimeHelpers.PrepareMethod(method.Method);
         }
         catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or InvalidProgramException or MissingMethodException or FileNotFoundException)
         {
