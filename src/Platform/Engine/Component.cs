@@ -8,6 +8,10 @@ public abstract class Component : EngineObject
 
     public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
     public Transform transform => gameObject.transform;
+
+    /// <summary>The object, or null before the component is attached (a transform lays itself out
+    /// while it is made).</summary>
+    internal GameObject? attachedTo => owner;
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     internal bool awoken;

@@ -189,6 +189,10 @@ public sealed class Runtime
     /// for what asks every frame and must not allocate.</summary>
     public void GetAllRootObjects(List<GameObject> into) => Scenes.CollectRoots(into);
 
+    /// <summary>Where a root object stands in <see cref="AllRootObjects"/> against another, found without
+    /// listing the roots: below zero when <paramref name="a"/> comes first, zero for the same object.</summary>
+    public int CompareRootOrder(GameObject a, GameObject b) => Scenes.CompareRootOrder(a, b);
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame. Safe from any thread.</summary>
     public void Post(Action action) => mainThreadQueue.Enqueue(action);
 

@@ -190,6 +190,8 @@ public class Transform : Component
             localRot = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
             localPos = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
         }
+        // A new parent changes the drawing order, so what is hit first, even where nothing moved.
+        if (this is UI.RectTransform) UI.UiChanges.Note();
         MarkDirty();
         OnParentChanged();
 
@@ -216,6 +218,7 @@ public class Transform : Component
         var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (this is UI.RectTransform) UI.UiChanges.Note();
         parentTransform.MarkDirty();
     }
 
@@ -256,7 +259,7 @@ public class Transform : Component
         worldDirty = true;
         inverseDirty = true;
         version++;
-        if (this is UI.RectTransform) UI.UiChanges.Note();
+        if (this is UI.RectTransform) UI.UiChanges.Moved(attachedTo);
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

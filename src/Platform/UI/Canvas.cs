@@ -18,6 +18,10 @@ public sealed class Canvas : Behaviour, IOverlay
     private Vector2 laidOutReference;
     private int order;
 
+    /// <summary>The structural change count at which a hit-test last met a graphic with a raycast
+    /// filter in this canvas; while it is current, moves anywhere call for hit-testing again.</summary>
+    internal int filterMetAt = -1;
+
     /// <summary>Higher orders are drawn later, on top, and are hit first.</summary>
     public int sortingOrder
     {
@@ -27,6 +31,7 @@ public sealed class Canvas : Behaviour, IOverlay
             if (order == value) return;
             order = value;
             UiChanges.Note();
+            if (Runtime.HasCurrent) Runtime.Current.Pointer.CanvasOrderChanged();
         }
     }
 

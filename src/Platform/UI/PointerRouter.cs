@@ -18,6 +18,8 @@ internal sealed class PointerRouter
 
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> drawOrder = new();
+    /// <summary>Whether <see cref="drawOrder"/> must be sorted again: a canvas came, went or changed its order.</summary>
+    private bool drawOrderStale = true;
     private readonly List<RaycastResult> hits = new(16);
     private GameObject? lastPressed;
     private bool hasPosition;
@@ -26,10 +28,18 @@ internal sealed class PointerRouter
     private readonly FocusRing ring;
     private Vector2 lastPointer;
     private bool hasLastPointer;
-    /// <summary>The UI's change count and the pointer position at the last hover hit-test; -1 when
-    /// the next frame must hit-test whatever it finds.</summary>
+    /// <summary>The UI's structural change count, the pointer position and the game area at the last
+    /// hover hit-test; -1 when the next frame must hit-test whatever it finds.</summary>
     private int hitTestedAt = -1;
     private Vector2 hitTestedPosition;
+    private Rect hitTestedArea;
+    /// <summary>The graphics the last hit-test of the pointer found under it.</summary>
+    private readonly List<Graphic> hoverHits = new(8);
+    /// <summary>The objects whose rectangles moved alone since that hit-test (see <see cref="UiChanges"/>);
+    /// past <see cref="MovedKept"/> of them the next frame hit-tests again instead of looking at each.</summary>
+    private readonly List<GameObject> movedSinceHitTest = new(MovedKept);
+    private bool movedPastKept;
+    private const int MovedKept = 64;
     private readonly RaycastMemory recentRaycasts = new();
 
     public PointerRouter()
@@ -65,6 +75,7 @@ internal sealed class PointerRouter
         if (!EventSystem.enabled)
         {
             hitTestedAt = -1;
+            ForgetMoves();
             MoveTo(input.PointerPosition);
             Cancel();
             return;
@@ -143,14 +154,61 @@ internal sealed class PointerRouter
     private bool HoverChanged(InputState input)
     {
         var data = Data;
-        var changes = UiChanges.Count;
-        var atRest = hitTestedAt == changes && input.PointerPosition == hitTestedPosition && input.PointerPresses == 0
-            && !HasPointerEvents(input) && data.pointerPress is null && data.pointerDrag is null && !data.IsScrolling();
+        var changes = UiChanges.Structural;
+        var area = Letterbox.GameRect;
+        var atRest = hitTestedAt == changes && input.PointerPosition == hitTestedPosition && area == hitTestedArea
+            && input.PointerPresses == 0 && !HasPointerEvents(input) && data.pointerPress is null && data.pointerDrag is null
+            && !data.IsScrolling() && MovesLeaveHitsAlone(input.PointerPosition);
+        ForgetMoves();
         if (atRest) return false;
         hitTestedAt = changes;
         hitTestedPosition = input.PointerPosition;
+        hitTestedArea = area;
         return true;
     }
+
+    /// <summary>Whether the rectangles that moved alone since the last hover hit-test leave its hits
+    /// as they were at <paramref name="position"/>: each raycast target among them was hit there and
+    /// still covers it, or was not hit there and does not cover it now. Groups, masks, filters,
+    /// stacking and everything else that decides the hits did not change (they count as structural
+    /// changes), so the hits are the same. A filter met by the hit-test may look at any rectangle,
+    /// so any move then calls for a new hit-test.</summary>
+    private bool MovesLeaveHitsAlone(Vector2 position)
+    {
+        if (movedPastKept) return false;
+        if (movedSinceHitTest.Count == 0) return true;
+        var structural = UiChanges.Structural;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].filterMetAt == structural) return false;
+        for (var i = 0; i < movedSinceHitTest.Count; i++)
+        {
+            var go = movedSinceHitTest[i];
+            if (go.IsDestroyed || go.transform is not RectTransform rt) return false;
+            for (var g = 0; g < go.uiGraphicCount; g++)
+            {
+                var graphic = UiPartsOf.GraphicAt(go, g);
+                if (!graphic.raycastTarget) continue;
+                if (hoverHits.Contains(graphic) != rt.ContainsScreenPoint(position)) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A rectangle moved alone: kept until the next frame's hover looks at it.</summary>
+    internal void NoteMoved(GameObject go)
+    {
+        // Only a rectangle with a graphic can be hit; a moved branch tells of each object in it.
+        if (go.uiGraphicCount == 0 || movedPastKept) return;
+        if (movedSinceHitTest.Count == MovedKept) movedPastKept = true;
+        else if (!movedSinceHitTest.Contains(go)) movedSinceHitTest.Add(go);
+    }
+
+    private void ForgetMoves()
+    {
+        movedSinceHitTest.Clear();
+        movedPastKept = false;
+    }
+
 
     private static bool HasPointerEvents(InputState input)
     {
@@ -175,6 +233,10 @@ internal sealed class PointerRouter
         hits.Clear();
         RaycastAll(position, hits);
         var hit = hits.Count > 0 ? hits[0] : default;
+        // Kept for telling later moves apart: the hover's hit-test is the frame's last one here.
+        hoverHits.Clear();
+        for (var i = 0; i < hits.Count; i++)
+            if (hits[i].graphic is { } graphic) hoverHits.Add(graphic);
         Data.pointerCurrentRaycast = hit;
         UpdateHover(hit.gameObject);
         Drag();
@@ -193,11 +255,14 @@ internal sealed class PointerRouter
     {
         canvases.Clear();
         drawOrder.Clear();
+        drawOrderStale = true;
         hits.Clear();
         lastPressed = null;
         hasPosition = false;
         hasLastPointer = false;
         hitTestedAt = -1;
+        hoverHits.Clear();
+        ForgetMoves();
         recentRaycasts.Clear();
         EventSystem.focusVisible = false;
         Navigator.Clear();
@@ -209,10 +274,17 @@ internal sealed class PointerRouter
 
     internal void AddCanvas(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        if (canvases.Contains(canvas)) return;
+        canvases.Add(canvas);
+        drawOrderStale = true;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        if (canvases.Remove(canvas)) drawOrderStale = true;
+    }
+
+    internal void CanvasOrderChanged() => drawOrderStale = true;
 
     /// <summary>Appends the hits of every raycast canvas, the top-most first: canvases from the highest
     /// sorting order down (of equal orders, the later enabled is drawn later, so it comes first).</summary>
@@ -237,6 +309,8 @@ internal sealed class PointerRouter
 
     private void SortCanvases()
     {
+        if (!drawOrderStale) return;
+        drawOrderStale = false;
         drawOrder.Clear();
         drawOrder.AddRange(canvases);
         // Stable, like the overlay order the renderer uses, so that hits match what is seen.

@@ -10,12 +10,38 @@ namespace Cubeshot.Platform.UI;
 /// a pointer at rest over an unchanged UI is not hit-tested again every frame, while a pop-up that
 /// opens under it still gets its enter at once.
 /// </summary>
+/// <remarks>
+/// Moves are counted apart as well: a rectangle that moves alone (no group, mask or filter on its
+/// object) changes the hits only at the points it covered or covers now, so the pointer is told of
+/// each such move and looks at those rectangles instead of hit-testing the whole UI again; an
+/// animated badge or balloon elsewhere on the screen then costs a still pointer nothing.
+/// </remarks>
 internal static class UiChanges
 {
     [ProcessWide("a count that only grows: readers compare it with the value they last saw")]
     private static int count;
 
+    [ProcessWide("a count that only grows: readers compare it with the value they last saw")]
+    private static int structural;
+
+    /// <summary>Every change, moves included.</summary>
     public static int Count => count;
 
-    public static void Note() => count++;
+    /// <summary>Every change but the moves of rectangles that move alone.</summary>
+    public static int Structural => structural;
+
+    public static void Note()
+    {
+        count++;
+        structural++;
+    }
+
+    /// <summary>A UI rectangle moved, resized, rescaled or was re-stacked (each object of a moved
+    /// branch is told of in turn).</summary>
+    public static void Moved(GameObject? go)
+    {
+        count++;
+        if (go is null || go.uiParts != UiParts.None || !Runtime.HasCurrent) structural++;
+        else Runtime.Current.Pointer.NoteMoved(go);
+    }
 }

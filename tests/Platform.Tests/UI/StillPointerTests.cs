@@ -120,6 +120,101 @@ public sealed class StillPointerTests
         Assert.Equal(afterClick + 1, counter.Tests);
     }
 
+    /// <summary>A graphic that counts the hit-tests that reach it, without being a filter (a filter
+    /// may look at any rectangle, so a UI with one is hit-tested again after any move).</summary>
+    private sealed class CountedImage : Graphic
+    {
+        public int Tests { get; private set; }
+
+        public override bool Raycast(Vector2 screenPoint)
+        {
+            Tests++;
+            return base.Raycast(screenPoint);
+        }
+    }
+
+    /// <summary>Moves its object one unit each frame, back and forth, as a drifting badge does.</summary>
+    private sealed class Drift : Behaviour
+    {
+        public Vector2 From;
+        public Vector2 Step = V(1, 0);
+        private int frame;
+
+        protected override void Update() => this.Rt().anchoredPosition = From + Step * (frame++ % 20);
+    }
+
+    private static (EngineFixture, Scene, CountedImage) StillPointerWithADrifter(Vector2 driftFrom, Vector2 driftStep)
+    {
+        var e = new EngineFixture();
+        var s = new Scene();
+        var counted = Box("Counted", s.Canvas.transform, new Rect(0, 0, 300, 300)).AddComponent<CountedImage>();
+        counted.transform.SetAsFirstSibling();
+        var drifter = Image("Drifter", s.Canvas.transform, new Rect(driftFrom.X, driftFrom.Y, 40, 40)).gameObject;
+        drifter.AddComponent<PointerProbe>().Log = s.Log;
+        var drift = drifter.AddComponent<Drift>();
+        drift.From = driftFrom;
+        drift.Step = driftStep;
+        e.Backend.MovePointer(V(50, 50));
+        e.Step(3);
+        return (e, s, counted);
+    }
+
+    [Fact]
+    public void AStillPointerIsNotHitTestedAgainForAHitTargetMovingElsewhere()
+    {
+        var (e, s, counted) = StillPointerWithADrifter(V(400, 400), V(1, 0));
+        using var _ = e;
+        Assert.Equal(["Box:Enter"], s.Log);
+        s.Log.Clear();
+        var settled = counted.Tests;
+
+        e.Step(30);
+        Assert.Equal(settled, counted.Tests);
+        Assert.Empty(s.Log);
+
+        // A press and release under the still pointer while the drifter moves still click the box.
+        e.PointerDown(V(50, 50));
+        e.Step(3);
+        e.PointerUp(V(50, 50));
+        e.Step(3);
+        Assert.Equal(["Box:Down", "Box:Up", "Box:Click"], s.Log);
+    }
+
+    public static TheoryData<string, Vector2, Vector2> DriftsAcrossAStillPointer => new()
+    {
+        // The pointer rests at (50, 50) over the box; the 40-unit drifter swings 20 frames at a time.
+        { "in over it from the side and back", V(-30, 40), V(3, 0) },
+        { "from over it down and off", V(20, 20), V(0, 3) },
+        { "past it without touching", V(100, 0), V(0, 5) },
+    };
+
+    /// <summary>Frame by frame, the hover is what a fresh hit-test at the pointer finds, and its
+    /// enters and exits alternate, while a hit target drifts across or past a still pointer.</summary>
+    [Theory]
+    [MemberData(nameof(DriftsAcrossAStillPointer))]
+    public void AHitTargetDriftingNearAStillPointerMovesTheHoverAsAHitTestWould(string what, Vector2 from, Vector2 step)
+    {
+        var (e, s, _) = StillPointerWithADrifter(from, step);
+        using var _e = e;
+        var pointer = e.Runtime.Pointer;
+        var fresh = new List<RaycastResult>();
+        s.Log.Clear();
+        for (var frame = 0; frame < 45; frame++)
+        {
+            // The pointer is routed as the frame begins, before the drifter's update moves it on.
+            fresh.Clear();
+            CanvasRaycasting.Collect(s.Canvas, s.Canvas.GetComponent<GraphicRaycaster>()!, V(50, 50), fresh);
+            var top = fresh.Count > 0 ? fresh[^1].gameObject : null;
+            e.Step();
+            Assert.True(top == pointer.Data.pointerEnter, $"{what}, frame {frame}: hovered {pointer.Data.pointerEnter?.name}, hit-test finds {top?.name}");
+        }
+        var drifter = s.Log.Where(l => l.StartsWith("Drifter:")).ToList();
+        var startsOver = drifter.Count > 0 && drifter[0] == "Drifter:Exit";
+        for (var i = 0; i < drifter.Count; i++) Assert.Equal((i % 2 == 0) != startsOver ? "Drifter:Enter" : "Drifter:Exit", drifter[i]);
+        if (what.StartsWith("past")) Assert.Empty(s.Log);
+        else Assert.True(drifter.Count >= 2, $"{what}: {string.Join(", ", s.Log)}");
+    }
+
     [Fact]
     public void ADragFromAStillStartStillDragsAndDrops()
     {

@@ -11,8 +11,6 @@ public static class OpenPanels
     public const string CloseButtonName = "Close Button";
     public const string CloseClip = "UI Close";
 
-    private static readonly RunLocal<List<GameObject>> Roots = new(static () => new(32));
-
     /// <summary>The open pop-up drawn over all others: the highest canvas, and within it the last in
     /// drawing order. A pop-up on its way out is no longer open. <paramref name="scratch"/> is
     /// cleared and reused, so that asking every frame allocates nothing.</summary>
@@ -20,9 +18,8 @@ public static class OpenPanels
     {
         GameObject? top = null;
         var topOrder = int.MinValue;
-        var topRoot = -1;
-        var roots = Roots.Value;
-        Runtime.Current.GetAllRootObjects(roots);
+        GameObject? topRoot = null;
+        var runtime = Runtime.Current;
         // Only the panels' own animations, not every object of the UI, are looked at.
         ClipAnimation.GetWoken(scratch);
         foreach (var anim in scratch)
@@ -33,16 +30,15 @@ public static class OpenPanels
             if (root.GetComponent<Canvas>() is not { } canvas) continue;
             // The highest canvas; of equal ones the later root; within a root the later in drawing order.
             var order = canvas.sortingOrder;
-            var rootIndex = roots.IndexOf(root);
+            var byRoot = top is null ? 0 : runtime.CompareRootOrder(root, topRoot!);
             var onTop = top is null || order > topOrder
-                || order == topOrder && (rootIndex > topRoot || rootIndex == topRoot && DrawnAfter(go.transform, top.transform));
+                || order == topOrder && (byRoot > 0 || byRoot == 0 && DrawnAfter(go.transform, top.transform));
             if (!onTop) continue;
             top = go;
             topOrder = order;
-            topRoot = rootIndex;
+            topRoot = root;
         }
         scratch.Clear();
-        roots.Clear();
         return top;
     }
 

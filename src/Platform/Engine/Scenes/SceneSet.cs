@@ -48,6 +48,18 @@ internal sealed class SceneSet
         into.AddRange(Persistent.GetRootGameObjects());
     }
 
+    /// <summary>The order of two roots in <see cref="AllRoots"/>: by their scenes, then within a scene.</summary>
+    public int CompareRootOrder(GameObject a, GameObject b)
+    {
+        if (a == b) return 0;
+        var bySceneOrder = SceneRank(a.scene).CompareTo(SceneRank(b.scene));
+        return bySceneOrder != 0 ? bySceneOrder : a.scene.IndexOfRoot(a).CompareTo(b.scene.IndexOfRoot(b));
+    }
+
+    /// <summary>A scene's place among the listed ones: the open scenes in order, then the survivors;
+    /// a scene not listed (still being built) comes before them all.</summary>
+    private int SceneRank(Scene scene) => scene == Persistent ? loaded.Count : loaded.IndexOf(scene);
+
     public void Add(Scene scene) => loaded.Add(scene);
 
     public void Remove(Scene scene)

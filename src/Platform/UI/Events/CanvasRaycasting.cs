@@ -40,7 +40,11 @@ internal static class CanvasRaycasting
             var graphic = UiPartsOf.GraphicAt(go, i);
             if (!UiComponents.IsLive(graphic)) continue;
             var order = depth++;
-            if (!blocks || !graphic.raycastTarget || !graphic.Raycast(point)) continue;
+            if (!blocks || !graphic.raycastTarget) continue;
+            // A filter may ask about anything (another object's rectangle), so a moved rectangle
+            // anywhere can change its answer.
+            if ((go.uiParts & UiParts.RaycastFilter) != 0) canvas.filterMetAt = UiChanges.Structural;
+            if (!graphic.Raycast(point)) continue;
             into.Add(new RaycastResult
             {
                 gameObject = go,
