@@ -140,7 +140,9 @@ internal sealed class BodyRegistry(ContactFilter filter, Action<Arbiter> onBegin
         World = null;
     }
 
-    private World EnsureWorld()
+    /// <summary>The solver world, made on first need: its buffers and pools are the dearest part of
+    /// the first body.</summary>
+    public World EnsureWorld()
     {
         if (World is not null) return World;
         Logger.Listener ??= ForwardSolverLog;

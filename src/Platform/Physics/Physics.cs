@@ -43,5 +43,9 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.Layers.IsIgnored(layer1, layer2);
 
+    /// <summary>Makes the running world's solver (its buffers, its grown pools) now instead of with
+    /// the first rigid body: some milliseconds that a loading screen can take for the scene after it.</summary>
+    public static void PrepareWorld() => World.Prepare();
+
     private static PhysicsWorld World => Runtime.Current.Physics;
 }

@@ -133,6 +133,9 @@ internal sealed class PhysicsWorld
 
     public void QueueSync(Collider collider) => registry.QueueSync(collider);
 
+    /// <summary>Makes the solver world now rather than with the first rigid body.</summary>
+    public void Prepare() => registry.EnsureWorld();
+
     public void AddRigidbody(Rigidbody rigidbody) => registry.AddRigidbody(rigidbody);
 
     public void RemoveRigidbody(Rigidbody rigidbody) => registry.RemoveRigidbody(rigidbody);

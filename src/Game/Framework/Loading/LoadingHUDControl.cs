@@ -1,6 +1,7 @@
 using System.Collections;
 using Cubeshot.Game.Framework.Startup;
 using Cubeshot.Platform.Engine;
+using Cubeshot.Platform.Physics;
 using Cubeshot.Platform.Rendering;
 using Cubeshot.Platform.UI;
 
@@ -34,7 +35,7 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
     protected override void Start()
     {
         // The loading screen is where the board's first-use costs belong, not the board's first frame.
-        Cubeshot.Platform.Physics.PhysicsWarmUp.Start();
+        PhysicsWarmUp.Start();
         CodeWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         FirstUseWarmUp.Start([typeof(LoadingHUDControl).Assembly, typeof(Runtime).Assembly]);
         Economy.CurrencyIcons.PaintAhead();
@@ -46,8 +47,8 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
 
     /// <summary>The loading screen's own first drawing is its dearest frame (its texts laid out and
     /// drawn for the first time, a font still uploading), and the sooner it is shown the better; what
-    /// is only needed later (the toast's layout, the board's textures, prepared one a frame) waits
-    /// for the cheap frames after it.</summary>
+    /// is only needed later (the toast's layout, the solver world, the board's meshes and textures,
+    /// prepared one a frame) waits for the cheap frames after it.</summary>
     private IEnumerator PreloadAfterFirstDraw()
     {
         yield return new WaitForEndOfFrame();
@@ -56,6 +57,8 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         _ = App.GameSettings.Current;
         yield return null;
         Bonus.Toasts.TipsControl.Prepare();
+        yield return null;
+        Physics.PrepareWorld();
         yield return null;
         foreach (var (mesh, material) in preloadMeshes()) TexturePreload.Enqueue(mesh, material);
         foreach (var texture in preload()) TexturePreload.Enqueue(texture);
