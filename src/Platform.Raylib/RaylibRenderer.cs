@@ -69,7 +69,28 @@ public sealed class RaylibRenderer : IRenderer
         clips.Clear();
         Rlgl.DisableScissorTest();
         RaylibApi.ClearBackground(clearColor.ToRaylib());
+        frameClearColor = clearColor;
         fonts.UploadOneReady();
+    }
+
+    private Engine.Color frameClearColor;
+
+    /// <summary>A view of the origin from a little way back, in the window's corner, for drawing a
+    /// mesh nobody sees.</summary>
+    private static readonly CameraView PreparationView = new(
+        new Vector3(0, 0, -3f), Quaternion.Identity, 60f, 0.1f, 10f, new Rect(0, 0, 64, 64), false, Engine.Color.black);
+
+    /// <summary>The mesh is drawn once, right after the frame's clear and before anything else, and
+    /// the frame is cleared again: the upload and the driver's first use of the shader for that
+    /// state (a software driver compiles it then, several milliseconds) are paid in this frame
+    /// instead of the first one that shows the mesh.</summary>
+    public void Prepare(Mesh mesh, Material material)
+    {
+        if (!inFrame || in3D) return;
+        Begin3D(in PreparationView);
+        DrawMesh(mesh, Matrix4x4.Identity, material);
+        End3D();
+        RaylibApi.ClearBackground(frameClearColor.ToRaylib());
     }
 
     public void EndFrame()

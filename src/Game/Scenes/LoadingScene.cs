@@ -42,7 +42,12 @@ public static class LoadingScene
         control.s_progress = slider;
         control.t_progress = text;
         control.preload = BoardFirstTextures;
+        control.preloadMeshes = BoardFirstMeshes;
     }
+
+    /// <summary>The board's table, cubes and walls are all the unit cube, drawn lit and opaque: its
+    /// upload and the first use of that shader would otherwise fall in the board's first drawing.</summary>
+    private static List<(Mesh Mesh, Material Material)> BoardFirstMeshes() => [(Mesh.Cube, new Material("Table", Palette.Table))];
 
     /// <summary>The lowest levels to cover a new board and its first merges.</summary>
     private const int PreloadedLevels = 8;

@@ -53,6 +53,11 @@ public interface IRenderer
     /// <summary>Gets a texture ready to draw (uploaded, or painted for a text texture) ahead of its
     /// first draw, inside a frame. A backend with nothing to prepare ignores it.</summary>
     void Prepare(Texture texture) { }
+
+    /// <summary>Gets a mesh and its way of drawing ready ahead of its first draw (its upload, the
+    /// first use of its surface's shader), inside a frame, leaving nothing of it on the screen. A
+    /// backend with nothing to prepare ignores it.</summary>
+    void Prepare(Mesh mesh, Material material) { }
 }
 
 /// <summary>A 3D view: where the camera is, where it looks, and the part of the window it fills.</summary>

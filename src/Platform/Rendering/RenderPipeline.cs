@@ -12,16 +12,22 @@ internal sealed class RenderPipeline
     private static readonly Comparison<IOverlay> BySortOrder = static (a, b) => a.SortOrder.CompareTo(b.SortOrder);
 
     private readonly Queue<Texture> preloads = new();
+    private readonly Queue<(Mesh Mesh, Material Material)> meshPreloads = new();
 
     /// <summary>Textures waiting to be prepared, one a frame.</summary>
     public int PendingPreloads => preloads.Count;
 
     public void Preload(Texture texture) => preloads.Enqueue(texture);
 
+    /// <summary>Queues a mesh to be prepared, one a frame, ahead of the textures waiting: the few
+    /// meshes a scene starts with cost more than any texture.</summary>
+    public void Preload(Mesh mesh, Material material) => meshPreloads.Enqueue((mesh, material));
+
     public void Render(IRenderer renderer)
     {
         renderer.BeginFrame(Letterbox.BarColor);
-        if (preloads.TryDequeue(out var preload)) renderer.Prepare(preload);
+        if (meshPreloads.TryDequeue(out var mesh)) renderer.Prepare(mesh.Mesh, mesh.Material);
+        else if (preloads.TryDequeue(out var preload)) renderer.Prepare(preload);
         cameras.Clear();
         cameras.AddRange(RenderRegistry.Cameras);
         // A stable order for equal depths: the order in which they were enabled.

@@ -111,6 +111,58 @@ public sealed class RaylibWindowTests
         }
     }
 
+    [DisplayFact]
+    public void A_mesh_prepared_ahead_leaves_nothing_of_itself_on_the_frame()
+    {
+        var png = Path.Combine(Path.GetTempPath(), $"cubeshot-window-{Guid.NewGuid():N}", "frame.png");
+        var errors = new List<string>();
+        var previousBars = Letterbox.BarColor;
+        try
+        {
+            using (var backend = new RaylibBackend("window test", WindowWidth, WindowHeight, targetFps: 0))
+            {
+                var runtime = Runtime.Boot(new EngineOptions
+                {
+                    Backend = backend,
+                    LogSink = (level, line) => { if (level >= LogLevel.Warning) errors.Add(line); },
+                });
+                try
+                {
+                    Letterbox.BarColor = Bars;
+                    TexturePreload.Enqueue(Mesh.Cube, new Material("Red", Color.red));
+                    backend.RequestScreenshot(png);
+                    runtime.RunFrame(1f / 60f);
+                }
+                finally
+                {
+                    runtime.Shutdown();
+                }
+            }
+
+            Assert.Empty(errors);
+            var image = RaylibApi.LoadImage(png);
+            try
+            {
+                // No camera and no overlay: the whole frame is the clear, the corners where the
+                // preparation draws included.
+                Assert.Equal(1, DistinctColours(image));
+                AssertNear(Bars, Pixel(image, 5, 5));
+                AssertNear(Bars, Pixel(image, 5, WindowHeight - 6));
+                AssertNear(Bars, Pixel(image, WindowWidth / 2, WindowHeight / 2));
+            }
+            finally
+            {
+                RaylibApi.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Letterbox.BarColor = previousBars;
+            var folder = Path.GetDirectoryName(png)!;
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static Camera BuildScene()
     {
         var cameraObject = new GameObject("Camera");

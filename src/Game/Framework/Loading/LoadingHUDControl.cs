@@ -22,6 +22,9 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
     /// <summary>Textures the next scene draws in its first frames, made (painted, then prepared one a
     /// frame) while the bar fills.</summary>
     public Func<List<Texture>> preload = static () => new();
+    /// <summary>The meshes, each with a material it is drawn with, that the next scene draws in its
+    /// first frame, prepared one a frame before the textures.</summary>
+    public Func<List<(Mesh Mesh, Material Material)>> preloadMeshes = static () => new();
     private int progress;
     private int odds;
 
@@ -54,6 +57,7 @@ public sealed class LoadingHUDControl : Behaviour, IRunSingleton<LoadingHUDContr
         yield return null;
         Bonus.Toasts.TipsControl.Prepare();
         yield return null;
+        foreach (var (mesh, material) in preloadMeshes()) TexturePreload.Enqueue(mesh, material);
         foreach (var texture in preload()) TexturePreload.Enqueue(texture);
     }
 
