@@ -6,12 +6,16 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
-    public GameObject gameObject => owner ?? throw new InvalidOperationException("component is not attached");
+    // The throw sits in a helper so that this getter, asked everywhere every frame, is inlined.
+    public GameObject gameObject => owner ?? NotAttached();
     public Transform transform => gameObject.transform;
 
     /// <summary>The object, or null before the component is attached (a transform lays itself out
     /// while it is made).</summary>
     internal GameObject? attachedTo => owner;
+
+    [System.Diagnostics.StackTraceHidden]
+    private static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     internal bool awoken;

@@ -74,6 +74,17 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The same matrix without copying it out: for the UI's drawing, which asks it of every
+    /// graphic every frame.</summary>
+    internal ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty) Recompute();
+            return ref worldMatrix;
+        }
+    }
+
     public Matrix4x4 worldToLocalMatrix => TryGetWorldToLocal(out var inv) ? inv : Matrix4x4.Identity;
 
     /// <summary>The inverse of <see cref="localToWorldMatrix"/>, kept until the transform or an

@@ -142,7 +142,7 @@ public sealed class RectTransform : Transform
     /// <summary>The window-pixel bounds of a rectangle given in this object's local units.</summary>
     internal Rect ScreenRectOf(Rect local)
     {
-        var m = localToWorldMatrix;
+        ref readonly var m = ref WorldMatrix;
         var a = Vector2.Transform(new Vector2(local.xMin, local.yMin), m);
         var c = Vector2.Transform(new Vector2(local.xMax, local.yMax), m);
         // Without rotation or shear the other two corners add nothing: they share these coordinates.
