@@ -31,6 +31,8 @@ internal sealed class PointerRouter
     /// <summary>The UI's structural change count, the pointer position and the game area at the last
     /// hover hit-test; -1 when the next frame must hit-test whatever it finds.</summary>
     private int hitTestedAt = -1;
+    /// <summary>The count of every change, moves included, at that hit-test.</summary>
+    private int hitTestedAfterAll = -1;
     private Vector2 hitTestedPosition;
     private Rect hitTestedArea;
     /// <summary>The graphics the last hit-test of the pointer found under it.</summary>
@@ -162,6 +164,7 @@ internal sealed class PointerRouter
         ForgetMoves();
         if (atRest) return false;
         hitTestedAt = changes;
+        hitTestedAfterAll = UiChanges.Count;
         hitTestedPosition = input.PointerPosition;
         hitTestedArea = area;
         return true;
@@ -176,10 +179,13 @@ internal sealed class PointerRouter
     private bool MovesLeaveHitsAlone(Vector2 position)
     {
         if (movedPastKept) return false;
+        if (UiChanges.Count != hitTestedAfterAll)
+        {
+            var structural = UiChanges.Structural;
+            for (var i = 0; i < canvases.Count; i++)
+                if (canvases[i].filterMetAt == structural) return false;
+        }
         if (movedSinceHitTest.Count == 0) return true;
-        var structural = UiChanges.Structural;
-        for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].filterMetAt == structural) return false;
         for (var i = 0; i < movedSinceHitTest.Count; i++)
         {
             var go = movedSinceHitTest[i];
@@ -197,8 +203,7 @@ internal sealed class PointerRouter
     /// <summary>A rectangle moved alone: kept until the next frame's hover looks at it.</summary>
     internal void NoteMoved(GameObject go)
     {
-        // Only a rectangle with a graphic can be hit; a moved branch tells of each object in it.
-        if (go.uiGraphicCount == 0 || movedPastKept) return;
+        if (movedPastKept) return;
         if (movedSinceHitTest.Count == MovedKept) movedPastKept = true;
         else if (!movedSinceHitTest.Contains(go)) movedSinceHitTest.Add(go);
     }

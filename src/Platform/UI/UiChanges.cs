@@ -42,6 +42,7 @@ internal static class UiChanges
     {
         count++;
         if (go is null || go.uiParts != UiParts.None || !Runtime.HasCurrent) structural++;
-        else Runtime.Current.Pointer.NoteMoved(go);
+        // Only a rectangle with a graphic can be hit; a moved branch tells of each object in it.
+        else if (go.uiGraphicCount > 0) Runtime.Current.Pointer.NoteMoved(go);
     }
 }

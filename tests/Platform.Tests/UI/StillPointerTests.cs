@@ -215,6 +215,34 @@ public sealed class StillPointerTests
         else Assert.True(drifter.Count >= 2, $"{what}: {string.Join(", ", s.Log)}");
     }
 
+    /// <summary>Lets hits through inside another object's rectangle, as an overlay with a hole does.</summary>
+    private sealed class HoleFilter : Behaviour, ICanvasRaycastFilter
+    {
+        public RectTransform Hole = null!;
+
+        public bool IsRaycastLocationValid(Vector2 screenPoint) => !Hole.ContainsScreenPoint(screenPoint);
+    }
+
+    [Fact]
+    public void AFilterLookingAtAMovedRectangleWithoutAGraphicIsAskedAgain()
+    {
+        using var e = new EngineFixture();
+        var s = new Scene();
+        var overlay = Image("Overlay", s.Canvas.transform, new Rect(0, 0, 700, 700)).gameObject;
+        overlay.AddComponent<PointerProbe>().Log = s.Log;
+        var hole = Box("Hole", s.Canvas.transform, new Rect(400, 400, 100, 100));
+        overlay.AddComponent<HoleFilter>().Hole = hole.Rt();
+        e.Backend.MovePointer(V(50, 50));
+        e.Step(3);
+        Assert.Equal(["Overlay:Enter"], s.Log);
+        s.Log.Clear();
+
+        hole.Rt().anchoredPosition = V(0, 0);
+        e.Step(2);
+
+        Assert.Equal(["Overlay:Exit", "Box:Enter"], s.Log);
+    }
+
     [Fact]
     public void ADragFromAStillStartStillDragsAndDrops()
     {
