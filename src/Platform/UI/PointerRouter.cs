@@ -214,7 +214,6 @@ internal sealed class PointerRouter
         movedPastKept = false;
     }
 
-
     private static bool HasPointerEvents(InputState input)
     {
         var events = input.Events;

@@ -148,18 +148,6 @@ public sealed class RaycastTests
         Assert.NotNull(back);
     }
 
-    /// <summary>Counts the hit-tests that reach its graphic.</summary>
-    private sealed class HitCounter : Behaviour, ICanvasRaycastFilter
-    {
-        public int Tests { get; private set; }
-
-        public bool IsRaycastLocationValid(Vector2 screenPoint)
-        {
-            Tests++;
-            return true;
-        }
-    }
-
     /// <summary>Asking again about the same point of an unchanged UI reuses the answer; any change,
     /// another point or another window size asks the UI again.</summary>
     [Fact]

@@ -78,18 +78,6 @@ public sealed class StillPointerTests
         Assert.True(expected.SequenceEqual(s.Log), $"{what}, later: {string.Join(", ", s.Log)}");
     }
 
-    /// <summary>Counts the hit-tests that reach its graphic.</summary>
-    private sealed class HitCounter : Behaviour, ICanvasRaycastFilter
-    {
-        public int Tests { get; private set; }
-
-        public bool IsRaycastLocationValid(Vector2 screenPoint)
-        {
-            Tests++;
-            return true;
-        }
-    }
-
     [Fact]
     public void AStillPointerOverAStillUiIsHitTestedOnlyWhenSomethingHappens()
     {

@@ -29,42 +29,23 @@ public sealed class RaylibWindowTests
     [DisplayFact]
     public void A_frame_puts_3D_where_the_camera_projects_it_with_bars_clipped_2D_and_a_UI_view_on_top()
     {
-        var png = Path.Combine(Path.GetTempPath(), $"cubeshot-window-{Guid.NewGuid():N}", "frame.png");
-        var errors = new List<string>();
-        var previousBars = Letterbox.BarColor;
-        Vector3 red, blue, redTop, redFront;
-        try
-        {
-            using (var backend = new RaylibBackend("window test", WindowWidth, WindowHeight, targetFps: 0))
+        Camera? camera = null;
+        Vector3 red = default, blue = default, redTop = default, redFront = default;
+        OneFrame(
+            setUp: () =>
             {
-                var runtime = Runtime.Boot(new EngineOptions
-                {
-                    Backend = backend,
-                    LogSink = (level, line) => { if (level >= LogLevel.Warning) errors.Add(line); },
-                });
-                try
-                {
-                    Letterbox.BarColor = Bars;
-                    var camera = BuildScene();
-                    RenderRegistry.AddOverlay(new ClippedFill());
-                    backend.RequestScreenshot(png);
-                    runtime.RunFrame(1f / 60f);
-                    red = camera.WorldToScreenPoint(new Vector3(1.4f, 0f, 0f));
-                    blue = camera.WorldToScreenPoint(new Vector3(-1.4f, 0f, 0f));
-                    redTop = camera.WorldToScreenPoint(new Vector3(1.4f, 0.5f, 0f));
-                    var frontNormal = Vector3.Transform(-Vector3.UnitZ, CubeRotation);
-                    redFront = camera.WorldToScreenPoint(new Vector3(1.4f, 0f, 0f) + (frontNormal * 0.5f));
-                }
-                finally
-                {
-                    runtime.Shutdown();
-                }
-            }
-
-            Assert.Empty(errors);
-            Assert.True(File.Exists(png), "the screenshot was not written");
-            var image = RaylibApi.LoadImage(png);
-            try
+                camera = BuildScene();
+                RenderRegistry.AddOverlay(new ClippedFill());
+            },
+            afterFrame: () =>
+            {
+                red = camera!.WorldToScreenPoint(new Vector3(1.4f, 0f, 0f));
+                blue = camera.WorldToScreenPoint(new Vector3(-1.4f, 0f, 0f));
+                redTop = camera.WorldToScreenPoint(new Vector3(1.4f, 0.5f, 0f));
+                var frontNormal = Vector3.Transform(-Vector3.UnitZ, CubeRotation);
+                redFront = camera.WorldToScreenPoint(new Vector3(1.4f, 0f, 0f) + (frontNormal * 0.5f));
+            },
+            check: image =>
             {
                 Assert.Equal(WindowWidth, image.Width);
                 Assert.Equal(WindowHeight, image.Height);
@@ -97,22 +78,27 @@ public sealed class RaylibWindowTests
                 AssertNear(Sky, Pixel(image, (int)Slot.x + 3, (int)Slot.y - 4));
                 AssertNear(Color.blue, Pixel(image, (int)Slot.center.X, (int)Slot.center.Y));
                 AssertNear(Color.white, Pixel(image, (int)AfterSlot.center.X, (int)AfterSlot.center.Y));
-            }
-            finally
-            {
-                RaylibApi.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            Letterbox.BarColor = previousBars;
-            var folder = Path.GetDirectoryName(png)!;
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+            });
     }
 
     [DisplayFact]
-    public void A_mesh_prepared_ahead_leaves_nothing_of_itself_on_the_frame()
+    public void A_mesh_prepared_ahead_leaves_nothing_of_itself_on_the_frame() =>
+        OneFrame(
+            setUp: () => TexturePreload.Enqueue(Mesh.Cube, new Material("Red", Color.red)),
+            check: image =>
+            {
+                // No camera and no overlay: the whole frame is the clear, the corners where the
+                // preparation draws included.
+                Assert.Equal(1, DistinctColours(image));
+                AssertNear(Bars, Pixel(image, 5, 5));
+                AssertNear(Bars, Pixel(image, 5, WindowHeight - 6));
+                AssertNear(Bars, Pixel(image, WindowWidth / 2, WindowHeight / 2));
+            });
+
+    /// <summary>Draws one frame in a real window, with magenta bars, after <paramref name="setUp"/>
+    /// built what it shows; <paramref name="afterFrame"/> runs before the engine shuts down, and
+    /// <paramref name="check"/> reads the screenshot of the frame. No warning may be logged.</summary>
+    private static void OneFrame(Action setUp, Action<Raylib_cs.Image> check, Action? afterFrame = null)
     {
         var png = Path.Combine(Path.GetTempPath(), $"cubeshot-window-{Guid.NewGuid():N}", "frame.png");
         var errors = new List<string>();
@@ -129,9 +115,10 @@ public sealed class RaylibWindowTests
                 try
                 {
                     Letterbox.BarColor = Bars;
-                    TexturePreload.Enqueue(Mesh.Cube, new Material("Red", Color.red));
+                    setUp();
                     backend.RequestScreenshot(png);
                     runtime.RunFrame(1f / 60f);
+                    afterFrame?.Invoke();
                 }
                 finally
                 {
@@ -140,15 +127,11 @@ public sealed class RaylibWindowTests
             }
 
             Assert.Empty(errors);
+            Assert.True(File.Exists(png), "the screenshot was not written");
             var image = RaylibApi.LoadImage(png);
             try
             {
-                // No camera and no overlay: the whole frame is the clear, the corners where the
-                // preparation draws included.
-                Assert.Equal(1, DistinctColours(image));
-                AssertNear(Bars, Pixel(image, 5, 5));
-                AssertNear(Bars, Pixel(image, 5, WindowHeight - 6));
-                AssertNear(Bars, Pixel(image, WindowWidth / 2, WindowHeight / 2));
+                check(image);
             }
             finally
             {
