@@ -58,16 +58,7 @@ public static class CodeWarmUp
 
     private static void Collect(Assembly assembly, List<Compilable> methods, HashSet<Type> instantiations)
     {
-        Type[] types;
-        try
-        {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = [.. e.Types.OfType<Type>()];
-        }
-        foreach (var type in types)
+        foreach (var type in LoadableTypes.Of(assembly))
         {
             // A generic type or method is compiled per instantiation: only those named by fields are known here.
             if (type.ContainsGenericParameters || type.IsInterface) continue;

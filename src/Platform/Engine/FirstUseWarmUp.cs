@@ -45,7 +45,7 @@ public static class FirstUseWarmUp
     private static void Run(IReadOnlyList<Assembly> assemblies)
     {
         var types = new List<Type>();
-        foreach (var assembly in assemblies) types.AddRange(LoadableTypes(assembly));
+        foreach (var assembly in assemblies) types.AddRange(LoadableTypes.Of(assembly));
         types.RemoveAll(static t => t.ContainsGenericParameters);
         foreach (var type in types)
             if (type.IsSubclassOf(typeof(Behaviour))) BehaviourCallbackScan.For(type);
@@ -73,18 +73,6 @@ public static class FirstUseWarmUp
                 _ = target.IsAssignableFrom(source);
                 if (++casts == Casts) return;
             }
-        }
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
         }
     }
 }
